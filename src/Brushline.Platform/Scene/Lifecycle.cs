@@ -1,0 +1,160 @@
+using System.Reflection;
+
+namespace Brushline.Platform.Scene;
+
+/// <summary>
+/// Delivers the component hooks. While a scene or template is being built (between
+/// <see cref="BeginBuild"/> and <see cref="EndBuild"/>) creation is held back, so components meet a
+/// complete, configured tree; at the end of the build every component of an active object is told it
+/// was created, then enabled, in tree order.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly Dictionary<Type, bool> UpdatesByType = new();
+    private readonly World _world;
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _heldBack = new();
+    private readonly List<Component> _all = new();
+    private int _buildDepth;
+    private bool _updatingRemovals;
+
+    internal Lifecycle(World world) => _world = world;
+
+    /// <summary>Every live component, in the order they were added.</summary>
+    public IReadOnlyList<Component> All => _all;
+    public bool IsBuilding => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        if (--_buildDepth > 0) return;
+        // Created for all, then enabled for all, so OnEnabled may rely on every sibling's creation.
+        var batch = _heldBack.ToArray();
+        _heldBack.Clear();
+        foreach (var c in batch)
+            if (!c.IsDestroyed && c.Object.ActiveInHierarchy && !c.IsCreated) Create(c);
+        foreach (var c in batch)
+            if (!c.IsDestroyed && c.IsCreated) RefreshEnabled(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _all.Add(c);
+        if (UpdatesOf(c.GetType())) _updating.Add(c);
+        if (_buildDepth > 0) { _heldBack.Add(c); return; }
+        if (c.Object.ActiveInHierarchy) { Create(c); RefreshEnabled(c); }
+    }
+
+    internal void OnObjectActivityChanged(SceneObject obj, bool active)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (_buildDepth > 0 && !c.IsCreated) { if (!_heldBack.Contains(c)) _heldBack.Add(c); continue; }
+            if (active && !c.IsCreated) Create(c);
+            if (c.IsCreated) RefreshEnabled(c);
+        }
+        if (!active) _world.Routines.StopAllOn(obj);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.IsCreated && !c.IsDestroyed) RefreshEnabled(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.IsCreated = true;
+        c.OnCreated();
+    }
+
+    private void RefreshEnabled(Component c)
+    {
+        bool now = c.IsActiveAndEnabled;
+        if (now == c.EnabledDelivered) return;
+        c.EnabledDelivered = now;
+        if (now)
+        {
+            c.OnEnabled();
+            if (!c.IsStarted && !c.InStartQueue) { c.InStartQueue = true; _startQueue.Add(c); }
+        }
+        else c.OnDisabled();
+    }
+
+    /// <summary>Starts every queued component that is active and enabled, in queue order. Components
+    /// queued while this runs start in the same pass.</summary>
+    internal void StartPending()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.IsDestroyed || c.IsStarted) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            c.OnStarted();
+        }
+        // Keep the ones still waiting for activation; drop the rest.
+        int w = 0;
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (!c.IsDestroyed && !c.IsStarted) _startQueue[w++] = c;
+            else c.InStartQueue = false;
+        }
+        _startQueue.RemoveRange(w, _startQueue.Count - w);
+    }
+
+    /// <summary>One update for every started, active and enabled component that has an update hook.
+    /// Components added during the pass wait for the next frame.</summary>
+    internal void UpdateAll()
+    {
+        int n = _updating.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _updating[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.OnUpdate();
+        }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsCreated && c.EnabledDelivered)
+        {
+            c.EnabledDelivered = false;
+            c.OnDisabled();
+        }
+        c.IsDestroyed = true;
+        if (c.IsCreated) c.OnDestroyed();
+        _world.Routines.StopAll(c);
+        _world.Physics.OnComponentDestroyed(c);
+        _updatingRemovals = true;
+    }
+
+    /// <summary>Drops destroyed components from the lists once per frame.</summary>
+    internal void Compact()
+    {
+        if (!_updatingRemovals) return;
+        _updatingRemovals = false;
+        _updating.RemoveAll(c => c.IsDestroyed);
+        _all.RemoveAll(c => c.IsDestroyed);
+        _heldBack.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private static bool UpdatesOf(Type t)
+    {
+        lock (UpdatesByType)
+        {
+            if (UpdatesByType.TryGetValue(t, out var v)) return v;
+            var m = t.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            v = m is not null && m.DeclaringType != typeof(Component);
+            UpdatesByType[t] = v;
+            return v;
+        }
+    }
+}

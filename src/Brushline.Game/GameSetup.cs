@@ -1,0 +1,14 @@
+using Brushline.Platform;
+
+namespace Brushline.Game;
+
+/// <summary>Puts the game's scenes into a world's build list: the start-up scene at 0, level scenes after it.</summary>
+public static class GameSetup
+{
+    public const int LevelSceneCount = 21;
+
+    public static void Install(World world)
+    {
+        Scenes.SceneCatalog.Register(world);
+    }
+}

@@ -68,6 +68,7 @@ public abstract class Component
     public Input.InputState Input => World.Input;
     public Diagnostics.Log Log => World.Log;
     public GameRandom Random => World.Random;
+    public Storage.PreferencesStore Prefs => World.Prefs;
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
     public T? FindObjectOfType<T>() where T : class => World.FindObjectOfType<T>();

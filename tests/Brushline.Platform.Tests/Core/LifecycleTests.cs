@@ -1,0 +1,150 @@
+using Brushline.Platform.Scene;
+
+namespace Brushline.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    private static (World World, List<string> Journal) NewWorldWithScene(Action<World, GameScene, List<string>> build)
+    {
+        var journal = new List<string>();
+        var world = new World();
+        world.Scenes.Register(new SceneDefinition("test", (w, s) => build(w, s, journal)));
+        world.Boot(0);
+        return (world, journal);
+    }
+
+    [Fact]
+    public void Scene_components_are_created_after_the_whole_scene_is_built_then_started_before_the_first_update()
+    {
+        var (world, journal) = NewWorldWithScene((w, s, j) =>
+        {
+            var a = w.CreateObject("a");
+            a.AddComponent(new Probe { Journal = j, Label = "a" });
+            j.Add("built a");
+            var b = w.CreateObject("b");
+            b.AddComponent(new Probe { Journal = j, Label = "b" });
+            j.Add("built b");
+        });
+        Assert.Equal(new[] { "built a", "built b", "a.created", "b.created", "a.enabled", "b.enabled" }, journal);
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "a.started", "b.started", "a.update", "b.update" }, journal);
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "a.update", "b.update" }, journal);
+    }
+
+    [Fact]
+    public void Components_on_inactive_objects_wait_for_activation_and_enable_events_fire_on_real_changes_only()
+    {
+        SceneObject? layout = null;
+        var (world, journal) = NewWorldWithScene((w, s, j) =>
+        {
+            layout = w.CreateObject("layout", active: false);
+            var child = w.CreateObject("obstacle", layout);
+            child.AddComponent(new Probe { Journal = j, Label = "o" });
+        });
+        world.Step(1 / 60f);
+        Assert.Empty(journal);
+
+        layout!.SetActive(true);
+        layout.SetActive(true);
+        Assert.Equal(new[] { "o.created", "o.enabled" }, journal);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "o.created", "o.enabled", "o.started", "o.update" }, journal);
+
+        journal.Clear();
+        var probe = layout.GetChild(0).GetRequiredComponent<Probe>();
+        probe.Enabled = false;
+        probe.Enabled = false;
+        layout.SetActive(false);
+        probe.Enabled = true;
+        layout.SetActive(true);
+        Assert.Equal(new[] { "o.disabled", "o.enabled" }, journal);
+    }
+
+    [Fact]
+    public void Component_added_during_an_update_starts_on_the_next_frame()
+    {
+        var (world, journal) = NewWorldWithScene((w, s, j) =>
+        {
+            var a = w.CreateObject("a");
+            bool spawned = false;
+            a.AddComponent(new Probe
+            {
+                Journal = j, Label = "a",
+                OnUpdateDo = p =>
+                {
+                    if (spawned) return;
+                    spawned = true;
+                    p.World.CreateObject("b").AddComponent(new Probe { Journal = j, Label = "b" });
+                },
+            });
+        });
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "a.started", "a.update", "b.created", "b.enabled" }, journal);
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "b.started", "a.update", "b.update" }, journal);
+    }
+
+    [Fact]
+    public void Destruction_is_deferred_to_the_end_of_the_frame_and_reaches_children()
+    {
+        SceneObject? parent = null;
+        var (world, journal) = NewWorldWithScene((w, s, j) =>
+        {
+            parent = w.CreateObject("parent");
+            parent.AddComponent(new Probe { Journal = j, Label = "p", OnUpdateDo = pr => pr.World.Destroy(pr.Object) });
+            w.CreateObject("child", parent).AddComponent(new Probe { Journal = j, Label = "c" });
+        });
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "p.started", "c.started", "p.update", "c.update", "p.disabled", "p.destroyed", "c.disabled", "c.destroyed" }, journal);
+        Assert.True(parent!.IsDestroyed);
+        Assert.Empty(world.ActiveScene!.Roots);
+        Assert.Null(world.Find("child"));
+    }
+
+    [Fact]
+    public void Scene_load_replaces_the_scene_at_the_end_of_the_frame_and_kept_objects_survive()
+    {
+        var journal = new List<string>();
+        var world = new World();
+        world.Scenes.Register(new SceneDefinition("zero", (w, s) =>
+        {
+            var keeper = w.CreateObject("keeper");
+            keeper.AddComponent(new Probe { Journal = journal, Label = "k", OnStartedDo = p => p.World.KeepAcrossLoads(p.Object) });
+            w.CreateObject("gone").AddComponent(new Probe { Journal = journal, Label = "g", OnStartedDo = p => p.World.Scenes.LoadScene(1) });
+        }));
+        world.Scenes.Register(new SceneDefinition("one", (w, s) => w.CreateObject("fresh")));
+        world.Boot(0);
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, world.ActiveScene!.BuildIndex);
+        Assert.Equal("one", world.ActiveScene.Name);
+        Assert.NotNull(world.Find("keeper"));
+        Assert.NotNull(world.Find("fresh"));
+        Assert.Null(world.Find("gone"));
+        Assert.Contains("g.destroyed", journal);
+        Assert.DoesNotContain("k.destroyed", journal);
+    }
+
+    [Fact]
+    public void Look_ups_by_name_and_tag_find_active_objects_only()
+    {
+        var (world, _) = NewWorldWithScene((w, s, j) =>
+        {
+            var hidden = w.CreateObject("panel", active: false);
+            hidden.Tag = "Water";
+            var shown = w.CreateObject("panel");
+            shown.Tag = "Water";
+            shown.Name = "panel";
+            w.CreateObject("only-hidden", active: false);
+        });
+        Assert.True(world.Find("panel")!.ActiveInHierarchy);
+        Assert.True(world.FindWithTag("Water")!.ActiveInHierarchy);
+        Assert.Null(world.Find("only-hidden"));
+    }
+}

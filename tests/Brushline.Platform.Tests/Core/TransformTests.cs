@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Brushline.Platform.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void World_pose_follows_parents_and_reparenting_can_keep_it()
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        root.Transform.LocalPosition = new Vector3(0, 0, 10);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = world.CreateObject("child", root);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 10), child.Transform.Position);
+
+        root.Transform.LocalPosition = new Vector3(0, 0, 20);
+        Assert.Equal(new Vector3(2, 0, 20), child.Transform.Position);
+
+        child.Transform.Position = new Vector3(-3, 1, 20);
+        Assert.Equal(new Vector3(-1.5f, 0.5f, 0), child.Transform.LocalPosition);
+
+        var other = world.CreateObject("other");
+        other.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        child.Transform.SetParent(other.Transform, keepWorldPose: true);
+        AssertNear(new Vector3(-3, 1, 20), child.Transform.Position);
+        var local = child.Transform.LocalPosition;
+        child.Transform.SetParent(root.Transform, keepWorldPose: false);
+        AssertNear(local, child.Transform.LocalPosition);
+        AssertNear(root.Transform.TransformPoint(local), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Translate_in_own_axes_follows_the_rotation_and_euler_angles_round_trip()
+    {
+        var world = new World();
+        var o = world.CreateObject("o");
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        o.Transform.Translate(new Vector3(0, 0, 1), Scene.Space.Self);
+        AssertNear(new Vector3(1, 0, 0), o.Transform.Position);
+        AssertNear(new Vector3(0, 90, 0), o.Transform.EulerAngles);
+        o.Transform.LocalEulerAngles = new Vector3(10, 20, 30);
+        AssertNear(new Vector3(10, 20, 30), o.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_its_own_descendant()
+    {
+        var world = new World();
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b", a);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+}

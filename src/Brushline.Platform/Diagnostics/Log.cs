@@ -2,13 +2,20 @@ namespace Brushline.Platform.Diagnostics;
 
 public enum LogLevel { Info, Error }
 
-/// <summary>A destination for log lines (console, file, a test's list).</summary>
+/// <summary>
+/// A destination for log lines (console, file, a test's list). A sink never throws: the game logs
+/// from everywhere, including from failure paths, and a broken destination must not break a frame.
+/// </summary>
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's log: info and error lines, fanned out to every sink.</summary>
+/// <summary>
+/// The engine's log: info and error lines, fanned out to every sink. Messages end up in a file on
+/// the player's disk and on the console, so they must never carry secrets (keys, tokens, personal
+/// data); name files and faults instead.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
@@ -18,12 +25,4 @@ public sealed class Log
 
     public void Info(string message) { for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, message); }
     public void Error(string message) { for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Error, message); }
-}
-
-/// <summary>Keeps lines in memory; tests read them.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = new();
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-    public bool Contains(string message) => Lines.Exists(l => l.Message == message);
 }

@@ -6,38 +6,81 @@ namespace Brushline.Platform.Storage;
 /// The preferences store: int, float and string values by key. Changes are kept in memory and
 /// written to the file by <see cref="Save"/> (the world saves once at the end of any frame that changed
 /// something, and at exit). Without a file path the store lives in memory only.
+///
+/// The file is one text file (see <see cref="PrefsFileFormat"/>) replaced atomically on every save, so
+/// a crash leaves the old values or the new ones. Nothing here throws into the game: a file that
+/// cannot be read is kept aside and the store starts from defaults; a save that fails is logged and
+/// the values stay in memory, still dirty, for the next save to try again.
 /// </summary>
 public sealed class PreferencesStore
 {
-    private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FileName = "prefs.txt";
+
+    /// <summary>Far above anything the game stores; a bigger file is damaged, not preferences.</summary>
+    internal const long MaxFileBytes = 16L * 1024 * 1024;
+
+    private readonly SortedDictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    // Saving runs every frame while it fails; one error line per run of failures keeps the log readable.
+    private bool _saveFailing;
 
     public PreferencesStore(string? filePath, Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         FilePath = filePath;
         _log = log;
     }
 
-    public string? FilePath { get; }
-    public bool IsDirty { get; private set; }
-    public IEnumerable<KeyValuePair<string, object>> Entries => _values;
+    /// <summary>The store of <paramref name="folder"/>, loaded from its file.</summary>
+    public static PreferencesStore Open(DataFolder folder, Log log)
+    {
+        var store = new PreferencesStore(folder.PathFor(FileName), log);
+        store.Load();
+        return store;
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string? FilePath { get; }
+    /// <summary>True when the memory holds changes the file does not (also after a failed save).</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Every key with its value (int, float or string), in ordinal key order.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Entries
+    {
+        get
+        {
+            foreach (var (key, value) in _values) yield return new KeyValuePair<string, object>(key, value.Boxed());
+        }
+    }
+
+    /// <summary>Called with the temporary file once it is flushed and before the rename; a test's crash point.</summary>
+    internal Action<string>? AfterTempFlushed { get; set; }
+    /// <summary>The clock that names files kept aside.</summary>
+    internal Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefValue.Of(value));
+    }
 
     public void DeleteKey(string key) { if (_values.Remove(key)) IsDirty = true; }
     public void DeleteAll() { if (_values.Count > 0) { _values.Clear(); IsDirty = true; } }
 
-    private void Set(string key, object value)
+    private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
         _values[key] = value;
         IsDirty = true;
     }
@@ -45,10 +88,76 @@ public sealed class PreferencesStore
     /// <summary>Writes the store to its file (no-op when nothing changed or there is no file).</summary>
     public void Save()
     {
+        if (!IsDirty) return;
+        if (FilePath is null) { IsDirty = false; return; }
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, PrefsFileFormat.Write(_values), AfterTempFlushed);
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+        {
+            if (!_saveFailing)
+                _log.Error($"Cannot save preferences to '{FilePath}': {ex.Message}. The values are kept in memory and the next save tries again.");
+            _saveFailing = true;
+            return;
+        }
         IsDirty = false;
-        _ = _log;
+        if (_saveFailing)
+        {
+            _saveFailing = false;
+            _log.Info($"Preferences saved to '{FilePath}' again.");
+        }
     }
 
-    /// <summary>Reads the file; a file that cannot be read is kept aside and the store starts empty.</summary>
-    public void Load() { }
+    /// <summary>
+    /// Replaces the values in memory with the file's. A missing file is a first run (empty store); a file
+    /// that cannot be read is kept aside under a new name and the store starts empty.
+    /// </summary>
+    public void Load()
+    {
+        _values.Clear();
+        IsDirty = false;
+        _saveFailing = false;
+        if (FilePath is null) return;
+
+        // A crash between writing and renaming leaves a temporary file; the target is still whole.
+        AtomicFile.DeleteLeftoverTemps(FilePath);
+
+        string? fault;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            byte[] bytes = ReadCapped(FilePath);
+            PrefsFileFormat.Read(bytes, _values);
+            return;
+        }
+        catch (FormatException ex) { fault = ex.Message; }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex)) { fault = ex.Message; }
+
+        _values.Clear();
+        KeepAside(fault);
+    }
+
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes) throw new FormatException($"the file is {stream.Length} bytes, more than preferences ever take");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private void KeepAside(string fault)
+    {
+        string path = FilePath!;
+        try
+        {
+            string aside = AtomicFile.MoveAside(path, UtcNow());
+            _log.Error($"Preferences file '{path}' cannot be read ({fault}); kept it as '{aside}' and started from defaults.");
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+        {
+            _log.Error($"Preferences file '{path}' cannot be read ({fault}) nor kept aside ({ex.Message}); started from defaults.");
+        }
+    }
 }

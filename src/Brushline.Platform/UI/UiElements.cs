@@ -14,6 +14,10 @@ public sealed class Canvas : Component
     public float ReferenceWidth { get; set; } = 1080f;
     public float ReferenceHeight { get; set; } = 1920f;
     public int SortOrder { get; set; }
+
+    // Only live canvases are drawn and hit, so the UI system keeps a list of them instead of searching the scene.
+    protected internal override void OnEnabled() => World.Ui.AddCanvas(this);
+    protected internal override void OnDisabled() => World.Ui.RemoveCanvas(this);
 }
 
 /// <summary>
@@ -29,6 +33,24 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>When true the element takes its parent's whole rectangle (Size is ignored).</summary>
     public bool Stretch { get; set; }
+
+    /// <summary>The width the element asks its layout for: <see cref="Size"/>.X, even when stretched.</summary>
+    public float LayoutWidth => Size.X;
+
+    /// <summary>
+    /// The element's rectangle in its canvas's reference pixels (origin bottom left, y up; the bounding
+    /// box when turned). Outside a UI tree it is the rectangle about the local position.
+    /// </summary>
+    public UiBox GetReferenceRect()
+    {
+        if (World.Ui.Layout.TryCompute(Object, out var layout)) return layout.ReferenceBounds;
+        var at = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        return new UiBox(at - Pivot * Size, at + (Vector2.One - Pivot) * Size);
+    }
+
+    /// <summary>The element's bounding box in screen pixels (origin top left, y down); empty outside a UI tree.</summary>
+    public UiBox GetScreenRect() =>
+        World.Ui.Layout.TryCompute(Object, out var layout) ? layout.ScreenBounds : default;
 }
 
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }

@@ -36,14 +36,16 @@ internal sealed class UiFixture
         => Rect(name, parent, size, position).AddComponent<UiImage>();
 
     /// <summary>A button whose events are written to the journal as "name.event".</summary>
-    public UiButton Button(string name, SceneObject? parent, Vector2 size, Vector2 position)
+    public UiButton Button(string name, SceneObject? parent, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
-        var button = Rect(name, parent, size, position).AddComponent<UiButton>();
-        button.Down += () => Journal.Add(name + ".down");
-        button.Up += () => Journal.Add(name + ".up");
-        button.Clicked += () => Journal.Add(name + ".click");
-        button.Entered += () => Journal.Add(name + ".enter");
-        button.Exited += () => Journal.Add(name + ".exit");
+        var button = Rect(name, parent, size, position, anchor).AddComponent<UiButton>();
+        // Entries are made once so that writing the journal allocates nothing per frame.
+        string down = name + ".down", up = name + ".up", click = name + ".click", enter = name + ".enter", exit = name + ".exit";
+        button.Down += () => Journal.Add(down);
+        button.Up += () => Journal.Add(up);
+        button.Clicked += () => Journal.Add(click);
+        button.Entered += () => Journal.Add(enter);
+        button.Exited += () => Journal.Add(exit);
         return button;
     }
 

@@ -2,11 +2,112 @@ using Brushline.Platform.Scene;
 
 namespace Brushline.Platform.Tweening;
 
-/// <summary>Runs every live tween once per frame (placeholder, filled in by the tweening module).</summary>
-public sealed class TweenSystem
+/*
+ * Tweening
+ * ========
+ * Typed tweens of transforms, colours, floats and paths, plus sequences, run by the world once per
+ * frame (step 9 of World.Step, after the timed routines). One entry point: the world's TweenSystem.
+ *
+ *     world.Tweens.MoveLocalY(group, y0 + 0.5f, 0.2f).SetEase(Ease.Linear);
+ *     world.Tweens.Rotate(root, new Vector3(0, 360, 0), 5f, RotateMode.Beyond360)
+ *         .SetRelative().SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear);
+ *     world.Tweens.Sequence()
+ *         .Append(world.Tweens.MoveLocalY(t, h + 2.5f, 0.4f))
+ *         .Append(world.Tweens.MoveLocalY(t, h, 0.4f).SetEase(Ease.OutBounce))
+ *         .OnComplete(() => world.Destroy(t.Object));
+ *
+ * Rules every tween follows:
+ * - A tween made in frame N first updates in frame N + 1 (made before the first frame: frame 1).
+ * - It reads its start value when it begins, that is on its first update after its delay, unless a
+ *   start value was given (From, ChangeValues); a given start is written then, not at creation.
+ * - Ease: Tween.DefaultEase (OutQuad) unless set; sequences run their timeline linearly.
+ * - Time is scaled game time (stopped while the world is paused) unless SetUnscaledTime is used.
+ * - A finite tween lasts delay + duration × loops and ends on exactly its end value (for a yoyo
+ *   with an even loop count, exactly its start value); callbacks fire after the value is written.
+ * - The completion callback fires once. Killing (without complete) and the destruction of the
+ *   target object stop a tween silently.
+ * - A completed tween is killed unless SetAutoKill(false); a kept tween can be changed with
+ *   ChangeValues and restarted with Restart, every frame if need be, without allocating.
+ * - Steady state allocates nothing: lists are walked by index, no closures are made per frame.
+ */
+
+/// <summary>Runs every live tween once per frame and makes new ones (see the factory methods).</summary>
+public sealed partial class TweenSystem
 {
     private readonly World _world;
+    private readonly List<Tween> _tweens = new();
+
     internal TweenSystem(World world) => _world = world;
-    internal void Update(float dt, float unscaledDt) { }
-    internal void OnObjectDestroyed(SceneObject obj) { }
+
+    internal long CurrentFrame => _world.Time.FrameCount;
+
+    /// <summary>Live top-level tweens and sequences (parts of sequences are not counted).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _tweens.Count; i++)
+                if (_tweens[i].IsAlive && _tweens[i].Parent is null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Kills every tween that targets <paramref name="obj"/>, and every sequence with such a part.
+    /// With <paramref name="complete"/> each first jumps to its end and fires its callbacks.
+    /// Returns how many were killed.</summary>
+    public int KillTarget(SceneObject obj, bool complete = false)
+    {
+        int killed = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsAlive || t.Parent is not null || !t.Uses(obj)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every tween; with <paramref name="complete"/> each first jumps to its end.</summary>
+    public void KillAll(bool complete = false)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].Parent is null) _tweens[i].Kill(complete);
+    }
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal void Update(float dt, float unscaledDt)
+    {
+        long frame = CurrentFrame;
+        int n = _tweens.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsPlaying || t.Parent is not null || t.CreatedFrame == frame) continue;
+            t.Advance(t.UsesUnscaledTime ? unscaledDt : dt);
+        }
+        // Tweens made by callbacks during the pass sit past n and are kept for the next frame.
+        int w = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsAlive && t.Parent is null) _tweens[w++] = t;
+        }
+        if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
+    }
+
+    internal void OnObjectDestroyed(SceneObject obj)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsAlive && t.Parent is null && t.Uses(obj)) t.KillSilently();
+        }
+    }
 }

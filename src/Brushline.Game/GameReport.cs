@@ -1,3 +1,4 @@
+using Brushline.Game.Run;
 using Brushline.Platform;
 
 namespace Brushline.Game;
@@ -12,6 +13,12 @@ public static class GameReport
         {
             new("scene", world.ActiveScene?.BuildIndex ?? -1),
         };
+        var stack = world.FindObjectOfType<Controller_Brush>(includeInactive: true);
+        list.Add(new("game_run", stack?.game_run ?? false));
+        list.Add(new("is_finish", stack?.is_finish ?? false));
+        list.Add(new("count_brushes", stack?.count_brushes ?? 0));
+        list.Add(new("total_brushes", stack?.total_brushes ?? 0));
+        list.Add(new("leader_x", stack is { list_brushes.Count: > 0 } ? stack.list_brushes[0].Position.X : 0f));
         return list;
     }
 }

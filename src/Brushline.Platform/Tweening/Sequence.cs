@@ -24,16 +24,16 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween)
     {
         double at = _duration;
-        Insert(at, tween);
+        InsertAt(at, tween);
         _lastAppendAt = at;
         return this;
     }
 
     /// <summary>Places <paramref name="tween"/> at the start of the last appended part, so both run together.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastAppendAt, tween);
+    public Sequence Join(Tween tween) => InsertAt(_lastAppendAt, tween);
 
     /// <summary>Places <paramref name="tween"/> at <paramref name="atSeconds"/> on the timeline.</summary>
-    public Sequence Insert(float atSeconds, Tween tween) => Insert((double)Math.Max(0f, atSeconds), tween);
+    public Sequence Insert(float atSeconds, Tween tween) => InsertAt(Math.Max(0f, atSeconds), tween);
 
     /// <summary>Extends the timeline by an empty stretch.</summary>
     public Sequence AppendInterval(float seconds)
@@ -54,7 +54,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    private Sequence Insert(double at, Tween tween)
+    private Sequence InsertAt(double at, Tween tween)
     {
         CheckOpen();
         if (ReferenceEquals(tween, this)) throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));

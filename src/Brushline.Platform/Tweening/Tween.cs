@@ -23,6 +23,7 @@ public abstract class Tween
     private double _time;
     private double _lastGoTo = double.NaN;
     private long _completedLoops;
+    private int _restarts;
     private bool _started;
     private bool _playing = true;
     private bool _complete;
@@ -120,6 +121,7 @@ public abstract class Tween
     {
         if (_killed || Parent is not null) return;
         _time = includeDelay ? 0 : Delay;
+        _restarts++;
         _complete = false;
         _completedLoops = 0;
         _playing = true;
@@ -199,8 +201,10 @@ public abstract class Tween
 
         if (end) ApplyFraction(Directed(count - 1, 1));
         else if (crossed > 0) ApplyFraction(Directed(completed - 1, 1));
-        for (long i = 0; i < crossed && !_killed; i++) StepCallback?.Invoke();
-        if (_killed) return;
+        // A step callback may kill or restart the tween; then this frame's work is done.
+        int restarts = _restarts;
+        for (long i = 0; i < crossed && !_killed && restarts == _restarts; i++) StepCallback?.Invoke();
+        if (_killed || restarts != _restarts) return;
         if (!end) ApplyFraction(Directed(completed, pos - completed));
 
         bool was = _complete;

@@ -5,8 +5,8 @@ namespace Brushline.Platform.Tweening;
 /*
  * Tweening
  * ========
- * Typed tweens of transforms, colours, floats and paths, plus sequences, run by the world once per
- * frame (step 9 of World.Step, after the timed routines). One entry point: the world's TweenSystem.
+ * Typed tweens run by the world once per frame (step 9 of World.Step, after the timed routines).
+ * One style: make tweens through world.Tweens, then chain the settings of TweenSettings.
  *
  *     world.Tweens.MoveLocalY(group, y0 + 0.5f, 0.2f).SetEase(Ease.Linear);
  *     world.Tweens.Rotate(root, new Vector3(0, 360, 0), 5f, RotateMode.Beyond360)
@@ -15,20 +15,30 @@ namespace Brushline.Platform.Tweening;
  *         .Append(world.Tweens.MoveLocalY(t, h + 2.5f, 0.4f))
  *         .Append(world.Tweens.MoveLocalY(t, h, 0.4f).SetEase(Ease.OutBounce))
  *         .OnComplete(() => world.Destroy(t.Object));
+ *     follow = world.Tweens.Move(cam, goal, 0.3f).SetAutoKill(false);   // once
+ *     follow.ChangeValues(cam.Position, newGoal).Restart();                // every frame
+ *
+ * What can be tweened: world or local position (all axes or one), local scale (vector, uniform or
+ * one axis), rotation to or by Euler angles (shortest way, or Beyond360 for turns past a full
+ * circle), the colour of a material, UI image or UI text, any float through a getter and setter,
+ * and a world-space path through waypoints (linear or Catmull-Rom, with orientation modes).
  *
  * Rules every tween follows:
  * - A tween made in frame N first updates in frame N + 1 (made before the first frame: frame 1).
+ *   An existing tween restarted during a frame's updates advances in that same frame's tween step.
  * - It reads its start value when it begins, that is on its first update after its delay, unless a
  *   start value was given (From, ChangeValues); a given start is written then, not at creation.
  * - Ease: Tween.DefaultEase (OutQuad) unless set; sequences run their timeline linearly.
  * - Time is scaled game time (stopped while the world is paused) unless SetUnscaledTime is used.
- * - A finite tween lasts delay + duration × loops and ends on exactly its end value (for a yoyo
- *   with an even loop count, exactly its start value); callbacks fire after the value is written.
+ * - A finite tween lasts delay + duration × loops (the delay once, before the first loop) and ends
+ *   on exactly its end value (a yoyo with an even loop count: exactly its start value). Callbacks
+ *   fire after the value is written. A zero-length tween lands on its first update, loops or not.
  * - The completion callback fires once. Killing (without complete) and the destruction of the
- *   target object stop a tween silently.
+ *   target object stop a tween silently; a sequence dies with the object of any of its parts.
  * - A completed tween is killed unless SetAutoKill(false); a kept tween can be changed with
  *   ChangeValues and restarted with Restart, every frame if need be, without allocating.
  * - Steady state allocates nothing: lists are walked by index, no closures are made per frame.
+ *   Making a tween allocates, and so does a path tween when it begins (it measures its path).
  */
 
 /// <summary>Runs every live tween once per frame and makes new ones (see the factory methods).</summary>

@@ -261,9 +261,9 @@ public class TweenTimingTests
         int steps = 0;
         tw = _w.Tweens.MoveLocalX(t, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(-1)
             .OnStepComplete(() => { if (++steps == 1) tw!.Restart(); });
-        _w.Frames(30); // the loop ends on frame 30 and the restart shows the start value
+        _w.Frames(2, 0.3f); // the loop ends inside the second frame; the restart shows the start value
         Assert.Equal(0f, t.LocalPosition.X);
-        _w.Frames(15);
+        _w.Frames(1, 0.25f);
         Assert.Equal(5f, t.LocalPosition.X, 1e-3f);
         Assert.Equal(0, tw.CompletedLoops);
     }

@@ -6,338 +6,308 @@ namespace Brushline.Platform.Physics;
 /*
  * Physics
  * =======
- * Once per frame (step 4 of World.Step): dynamic bodies move, then every collider's world shape is
- * taken, the shapes are swept along z (the track runs along +z, so a long track stays cheap: only
- * shapes whose z ranges meet are compared), and new contacts are reported.
+ * Box and sphere colliders, rigid bodies and contact events, run once per frame by the world (step 4
+ * of World.Step). One entry point: the world's PhysicsSystem.
  *
- * - A pair is tested only when at least one side belongs to a rigid body; two colliders of the same
- *   body never meet. Static scenery therefore costs nothing against itself.
- * - A new overlap with a trigger on either side raises OnTriggerEntered on every component of both
- *   objects (each told of the other collider); a new touch of two solid colliders raises
- *   OnCollisionEntered, and a dynamic body is pushed out of what it hit.
- * - A pair reports once until it separates. Switching a collider off forgets its contacts.
- * - Contacts of a step are collected first and then reported; a collider switched off by an earlier
- *   report in the same step reports nothing more.
- * - Steady state allocates nothing.
+ *     var shard = world.CreateObject("shard");
+ *     shard.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.3f, 0.05f) });
+ *     var body = shard.AddComponent(new RigidBody { IsKinematic = true });
+ *     ...
+ *     body.IsKinematic = false;                        // physics moves it from now on
+ *     body.AddImpulse(new Vector3(0, 3, 4) * power);  // velocity += impulse / mass
+ *
+ * Rules a step follows:
+ * - Dynamic bodies move first: gravity, forces, drag, velocity, spin (degrees per second about world
+ *   axes). A step moves bodies by at most MaxStepSeconds, so a long hitch cannot fling them through
+ *   the floor. Kinematic bodies are left where game code put them.
+ * - Then every registered collider's shape is read from its object's world matrix (what is drawn)
+ *   and pairs are tested. Only pairs with at least one body are tested: scenery never meets scenery,
+ *   and colliders of one body never meet each other.
+ * - A pair that starts to overlap reports once until it separates; apart and together again, it
+ *   reports again. With a trigger on either side each side's components hear OnTriggerEntered;
+ *   otherwise OnCollisionEntered, and solid pairs with a dynamic body are pushed apart every step
+ *   they touch (ContactOffset keeps a resting pair counted as touching).
+ * - Contacts are gathered first and told afterwards, each side's components in order, so handlers may
+ *   destroy, disable or create objects. A pair is told only while both its colliders are still on:
+ *   a collider switched off by an earlier handler in the step hears nothing more. Switching a
+ *   collider off forgets its pairs; switched on again, it reports its overlaps afresh.
+ * - Steady state allocates nothing: lists and sets are reused, no LINQ, no closures.
+ *
+ * Broad phase: the colliders of bodies (few) are sorted along z and swept against each other; every
+ * other collider sits in a z-hashed grid (ZGrid) rebuilt each step, so a long track of scenery costs
+ * one pass to refresh and only nearby cells are tested.
  */
 
-/// <summary>Contact detection and rigid-body motion.</summary>
-public sealed class PhysicsSystem
+/// <summary>Contact detection and rigid-body motion for one world.</summary>
+public sealed partial class PhysicsSystem
 {
-    private readonly World _world;
+    /// <summary>Length of a broad-phase cell along z; about the size of a track object.</summary>
+    private const float CellSize = 4f;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
-    private readonly List<int> _order = new();
-    private ShapeSnapshot[] _shapes = Array.Empty<ShapeSnapshot>();
-    private Vector3[] _min = Array.Empty<Vector3>();
-    private Vector3[] _max = Array.Empty<Vector3>();
+    private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Contact> _contacts = new();
+    private readonly List<Component> _receivers = new();
+    private readonly ZGrid _grid = new(CellSize);
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNext = new();
-    private readonly List<(Collider A, Collider B, bool Trigger)> _newContacts = new();
-    private int _nextContactId;
+    private int _nextContactId = 1;
+    private bool _needsCompact;
 
-    internal PhysicsSystem(World world) => _world = world;
+    internal PhysicsSystem(World world) { }
 
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
-    /// <summary>Share of speed kept when a dynamic body bounces off a solid.</summary>
-    public float Bounciness { get; set; } = 0.2f;
-    /// <summary>Share of sliding speed kept per contact step.</summary>
-    public float Friction { get; set; } = 0.85f;
-    public int ColliderCount => _colliders.Count;
-    /// <summary>Shape pairs compared by the narrow phase in the last step (for benchmarks).</summary>
+    /// <summary>Acceleration given to every dynamic body that uses gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Solid shapes closer than this count as touching, so a body resting on a surface does
+    /// not report a new collision every step.</summary>
+    public float ContactOffset { get; set; } = 0.01f;
+    /// <summary>The longest stretch of time one step moves bodies by.</summary>
+    public float MaxStepSeconds { get; set; } = 1f / 30f;
+
+    public int ColliderCount { get; private set; }
+    public int BodyCount { get; private set; }
+    /// <summary>Pairs whose bounds were compared in the last step: what the broad phase let through (for benchmarks).</summary>
     public int LastPairTests { get; private set; }
+
+    // ---- registration ---------------------------------------------------------------------------
 
     internal void Register(Collider c)
     {
-        if (_colliders.Contains(c)) return;
-        c.ContactId = ++_nextContactId;
-        c.Body = c.Object.GetComponentInParent<RigidBody>();
-        _colliders.Add(c);
-        _order.Add(_order.Count);
+        if (c.ContactId != 0) return;
+        c.ContactId = _nextContactId;
+        _nextContactId = _nextContactId == int.MaxValue ? 1 : _nextContactId + 1;
+        ColliderCount++;
+        if (!c.InList) { c.InList = true; _colliders.Add(c); }
     }
 
     internal void Unregister(Collider c)
     {
-        int i = _colliders.IndexOf(c);
-        if (i < 0) return;
-        int last = _colliders.Count - 1;
-        _colliders[i] = _colliders[last];
-        _colliders.RemoveAt(last);
-        // The sort order refers to slots: drop the last slot's number and let the next sort fix the rest.
-        _order.Remove(last);
+        if (c.ContactId == 0) return;
         c.ContactId = 0;
+        c.Body = null;
+        ColliderCount--;
+        _needsCompact = true;
     }
 
     internal void RegisterBody(RigidBody b)
     {
-        if (!_bodies.Contains(b)) _bodies.Add(b);
-        RefreshBodies();
+        if (b.IsRegistered) return;
+        b.IsRegistered = true;
+        BodyCount++;
+        if (!b.InList) { b.InList = true; _bodies.Add(b); }
     }
 
     internal void UnregisterBody(RigidBody b)
     {
-        _bodies.Remove(b);
-        RefreshBodies();
-    }
-
-    private void RefreshBodies()
-    {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            var body = c.Object.GetComponentInParent<RigidBody>();
-            c.Body = body is not null && body.IsActiveAndEnabled ? body : null;
-        }
+        if (!b.IsRegistered) return;
+        b.IsRegistered = false;
+        b.Colliders.Clear();
+        BodyCount--;
+        _needsCompact = true;
     }
 
     internal void OnComponentDestroyed(Component c)
     {
         if (c is Collider col) Unregister(col);
-        else if (c is RigidBody rb) UnregisterBody(rb);
+        else if (c is RigidBody body) UnregisterBody(body);
     }
 
-    internal void Compact() { }
-
-    internal void Step(float dt)
+    /// <summary>Drops switched-off colliders and bodies from the lists, once per frame.</summary>
+    internal void Compact()
     {
-        Integrate(dt);
-        Snapshot();
-        SortByMinZ();
-        Sweep();
-        Report();
-    }
-
-    private void Integrate(float dt)
-    {
+        if (!_needsCompact) return;
+        _needsCompact = false;
+        int w = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.ContactId != 0) _colliders[w++] = c;
+            else c.InList = false;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        w = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.IsKinematic || !b.IsActiveAndEnabled) { b.PendingForce = Vector3.Zero; continue; }
+            if (b.IsRegistered) _bodies[w++] = b;
+            else b.InList = false;
+        }
+        _bodies.RemoveRange(w, _bodies.Count - w);
+    }
+
+    // ---- the step -------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        Compact();
+        float h = MathF.Min(dt, MathF.Max(1e-4f, MaxStepSeconds));
+        Integrate(h);
+        RefreshShapes();
+        FindContacts(h);
+        Dispatch();
+    }
+
+    private void Integrate(float h)
+    {
+        var g = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsRegistered) continue;
+            var force = b.TakeForce();
+            if (b.IsKinematic) continue;
+
             var v = b.Velocity;
-            if (b.UseGravity) v += Gravity * dt;
-            v += b.PendingForce / MathF.Max(b.Mass, 1e-6f) * dt;
-            b.PendingForce = Vector3.Zero;
-            if (b.Drag > 0) v *= MathF.Max(0f, 1f - b.Drag * dt);
+            if (b.UseGravity) v += g * h;
+            v += force * (h / b.Mass);
+            if (b.Drag > 0f) v *= 1f / (1f + b.Drag * h);
             b.Velocity = v;
-            var t = b.Transform;
-            t.Position += v * dt;
+            if (v != Vector3.Zero) b.Transform.Position += v * h;
+
             var w = b.AngularVelocity;
-            if (w != Vector3.Zero)
+            if (w == Vector3.Zero) continue;
+            if (b.AngularDrag > 0f) b.AngularVelocity = w *= 1f / (1f + b.AngularDrag * h);
+            float rate = w.Length();
+            if (rate > 1e-6f) Spin(b.Transform, w / rate, rate * MathUtil.Deg2Rad * h);
+        }
+    }
+
+    /// <summary>Turns an object about a world axis. The parents' world rotation is composed here from
+    /// their local rotations, child first, the same way the world matrix composes them.</summary>
+    private static void Spin(Transform t, Vector3 worldAxis, float angle)
+    {
+        var parentRotation = Quaternion.Identity;
+        for (var p = t.Parent; p is not null; p = p.Parent) parentRotation = p.LocalRotation * parentRotation;
+        var localAxis = Vector3.Transform(worldAxis, Quaternion.Conjugate(parentRotation));
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(localAxis, angle) * t.LocalRotation;
+    }
+
+    private void RefreshShapes()
+    {
+        _grid.Clear();
+        _bodyColliders.Clear();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.ContactId == 0) continue;
+            c.RefreshShape();
+            c.Body = c.FindBody();
+            if (!c.Shape.Valid) continue;
+            if (c.Body is null) _grid.Add(c);
+            else
             {
-                float angle = w.Length() * MathUtil.Deg2Rad * dt;
-                var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle);
-                t.Rotation = Quaternion.Normalize(t.Rotation * spin);
+                _bodyColliders.Add(c);
+                c.Body.Colliders.Add(c);
             }
         }
+        SortByMinZ(_bodyColliders);
     }
 
-    private void Snapshot()
+    // Insertion sort: stable, allocation-free, and nearly linear because bodies keep their order
+    // from one step to the next.
+    private static void SortByMinZ(List<Collider> list)
     {
-        int n = _colliders.Count;
-        if (_shapes.Length < n)
+        for (int i = 1; i < list.Count; i++)
         {
-            int cap = Math.Max(n, _shapes.Length * 2);
-            _shapes = new ShapeSnapshot[cap];
-            _min = new Vector3[cap];
-            _max = new Vector3[cap];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            _shapes[i] = _colliders[i].Snapshot();
-            (_min[i], _max[i]) = _shapes[i].Bounds();
-        }
-    }
-
-    // Insertion sort: the order barely changes between frames, so this is close to linear.
-    private void SortByMinZ()
-    {
-        var order = _order;
-        for (int i = 1; i < order.Count; i++)
-        {
-            int item = order[i];
-            float key = _min[item].Z;
+            var c = list[i];
+            float z = c.Shape.Min.Z;
             int j = i - 1;
-            while (j >= 0 && _min[order[j]].Z > key)
+            while (j >= 0 && list[j].Shape.Min.Z > z)
             {
-                order[j + 1] = order[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            order[j + 1] = item;
+            list[j + 1] = c;
         }
     }
 
-    private void Sweep()
+    private void FindContacts(float h)
     {
         _touchingNext.Clear();
-        _newContacts.Clear();
-        int tests = 0;
-        var order = _order;
-        for (int oi = 0; oi < order.Count; oi++)
+        _contacts.Clear();
+        LastPairTests = 0;
+        float m = MathF.Max(0f, ContactOffset);
+        int n = _bodyColliders.Count;
+        for (int i = 0; i < n; i++)
         {
-            int i = order[oi];
-            var a = _colliders[i];
-            float maxZ = _max[i].Z;
-            for (int oj = oi + 1; oj < order.Count; oj++)
+            var a = _bodyColliders[i];
+            for (int j = i + 1; j < n; j++)
             {
-                int j = order[oj];
-                if (_min[j].Z > maxZ) break;
-                var b = _colliders[j];
-                if (a.Body is null && b.Body is null) continue;
-                if (a.Body == b.Body) continue;
-                if (_min[j].X > _max[i].X || _max[j].X < _min[i].X || _min[j].Y > _max[i].Y || _max[j].Y < _min[i].Y) continue;
-                tests++;
-                if (!Overlap(in _shapes[i], in _shapes[j], out var push)) continue;
-
-                long key = PairKey(a.ContactId, b.ContactId);
-                _touchingNext.Add(key);
-                bool trigger = a.IsTrigger || b.IsTrigger;
-                if (!trigger) Resolve(a, b, push);
-                if (!_touching.Contains(key)) _newContacts.Add((a, b, trigger));
+                var b = _bodyColliders[j];
+                if (b.Shape.Min.Z > a.Shape.Max.Z + m) break;
+                if (a.Body != b.Body) TestPair(a, b, m, h);
             }
+
+            _candidates.Clear();
+            _grid.Query(a.Shape.Min.Z - m, a.Shape.Max.Z + m, _candidates);
+            for (int k = 0; k < _candidates.Count; k++) TestPair(a, _candidates[k], m, h);
         }
-        LastPairTests = tests;
+        _candidates.Clear();
         (_touching, _touchingNext) = (_touchingNext, _touching);
     }
 
-    private void Report()
+    private void TestPair(Collider a, Collider b, float offset, float h)
     {
-        for (int k = 0; k < _newContacts.Count; k++)
-        {
-            var (a, b, trigger) = _newContacts[k];
-            if (!Live(a) || !Live(b)) continue;
-            Tell(a.Object, b, trigger);
-            if (!Live(a) || !Live(b)) continue;
-            Tell(b.Object, a, trigger);
-        }
-        _newContacts.Clear();
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        float margin = trigger ? 0f : offset;
+        ref readonly var sa = ref a.Shape;
+        ref readonly var sb = ref b.Shape;
+        LastPairTests++;
+        if (sa.Min.X > sb.Max.X + margin || sb.Min.X > sa.Max.X + margin ||
+            sa.Min.Y > sb.Max.Y + margin || sb.Min.Y > sa.Max.Y + margin ||
+            sa.Min.Z > sb.Max.Z + margin || sb.Min.Z > sa.Max.Z + margin) return;
+        if (!ShapeTests.Touch(sa, sb, margin, out var normal, out float depth)) return;
+        // Shapes that only share a face are not inside a trigger yet.
+        if (trigger && depth <= 0f) return;
+
+        long key = PairKey(a.ContactId, b.ContactId);
+        _touchingNext.Add(key);
+        if (!_touching.Contains(key)) _contacts.Add(new Contact(a, a.ContactId, b, b.ContactId, trigger));
+        if (!trigger) ContactResponse.Resolve(a, b, normal, depth, h);
     }
 
-    private static bool Live(Collider c) => c.ContactId != 0 && c.IsActiveAndEnabled;
-
-    private static void Tell(SceneObject obj, Collider other, bool trigger)
+    private static long PairKey(int x, int y)
     {
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (trigger) c.OnTriggerEntered(other);
-            else c.OnCollisionEntered(other);
-        }
+        if (x > y) (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
     }
 
-    /// <summary>Pushes a dynamic body out of a solid it overlaps and takes the speed into the surface.</summary>
-    private void Resolve(Collider a, Collider b, Vector3 pushAOutOfB)
+    private void Dispatch()
     {
-        var da = Dynamic(a);
-        var db = Dynamic(b);
-        if (da is null && db is null) return;
-        if (da is not null && db is not null) { Push(da, pushAOutOfB * 0.5f); Push(db, -pushAOutOfB * 0.5f); }
-        else if (da is not null) Push(da, pushAOutOfB);
-        else Push(db!, -pushAOutOfB);
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            var c = _contacts[i];
+            Tell(c.A, c.B, c);
+            Tell(c.B, c.A, c);
+        }
+        _contacts.Clear();
     }
 
-    private static RigidBody? Dynamic(Collider c) => c.Body is { IsKinematic: false } b && b.IsActiveAndEnabled ? b : null;
-
-    private void Push(RigidBody body, Vector3 push)
+    private void Tell(Collider self, Collider other, in Contact contact)
     {
-        float len = push.Length();
-        if (len < 1e-7f) return;
-        body.Transform.Position += push;
-        var n = push / len;
-        var v = body.Velocity;
-        float into = Vector3.Dot(v, n);
-        if (into < 0)
+        if (!contact.IsLive) return;
+        // A copy, so handlers that add or remove components do not shift the walk.
+        var comps = self.Object.Components;
+        _receivers.Clear();
+        for (int i = 0; i < comps.Count; i++) _receivers.Add(comps[i]);
+        for (int i = 0; i < _receivers.Count; i++)
         {
-            var normal = into * n;
-            var tangent = v - normal;
-            v = tangent * Friction - normal * Bounciness;
-            body.AngularVelocity *= Friction;
+            if (!contact.IsLive) break;
+            var r = _receivers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            if (contact.IsTrigger) r.OnTriggerEntered(other);
+            else r.OnCollisionEntered(other);
         }
-        body.Velocity = v;
+        _receivers.Clear();
     }
 
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
-    // ---- narrow phase -------------------------------------------------------------------------
-
-    /// <summary>True when the shapes overlap; <paramref name="pushAOutOfB"/> is the shortest move of A that separates them.</summary>
-    internal static bool Overlap(in ShapeSnapshot a, in ShapeSnapshot b, out Vector3 pushAOutOfB)
+    private readonly record struct Contact(Collider A, int IdA, Collider B, int IdB, bool IsTrigger)
     {
-        pushAOutOfB = Vector3.Zero;
-        if (a.IsSphere && b.IsSphere)
-        {
-            var d = a.Center - b.Center;
-            float r = a.Radius + b.Radius;
-            float dist2 = d.LengthSquared();
-            if (dist2 >= r * r) return false;
-            float dist = MathF.Sqrt(dist2);
-            pushAOutOfB = dist > 1e-6f ? d / dist * (r - dist) : new Vector3(0, r, 0);
-            return true;
-        }
-        if (a.IsSphere) return SphereBox(a, b, out pushAOutOfB);
-        if (b.IsSphere)
-        {
-            bool hit = SphereBox(b, a, out var p);
-            pushAOutOfB = -p;
-            return hit;
-        }
-        return BoxBox(a, b, out pushAOutOfB);
-    }
-
-    private static bool SphereBox(in ShapeSnapshot s, in ShapeSnapshot box, out Vector3 pushSphere)
-    {
-        var q = box.ClosestPointOnBox(s.Center);
-        var d = s.Center - q;
-        float dist2 = d.LengthSquared();
-        pushSphere = Vector3.Zero;
-        if (dist2 >= s.Radius * s.Radius) return false;
-        if (dist2 > 1e-10f)
-        {
-            float dist = MathF.Sqrt(dist2);
-            pushSphere = d / dist * (s.Radius - dist);
-            return true;
-        }
-        // Centre inside the box: leave through the nearest face.
-        var rel = s.Center - box.Center;
-        float best = float.MaxValue;
-        for (int i = 0; i < 3; i++)
-        {
-            var axis = box.Axis(i);
-            float p = Vector3.Dot(rel, axis);
-            float depth = box.HalfOn(i) - MathF.Abs(p) + s.Radius;
-            if (depth < best) { best = depth; pushSphere = axis * (p >= 0 ? depth : -depth); }
-        }
-        return true;
-    }
-
-    // Separating axis test over the 15 axes of two oriented boxes.
-    private static bool BoxBox(in ShapeSnapshot a, in ShapeSnapshot b, out Vector3 pushA)
-    {
-        pushA = Vector3.Zero;
-        var t = a.Center - b.Center;
-        float bestDepth = float.MaxValue;
-        Vector3 bestAxis = Vector3.UnitY;
-        for (int k = 0; k < 15; k++)
-        {
-            Vector3 axis;
-            if (k < 3) axis = a.Axis(k);
-            else if (k < 6) axis = b.Axis(k - 3);
-            else
-            {
-                axis = Vector3.Cross(a.Axis((k - 6) / 3), b.Axis((k - 6) % 3));
-                float l2 = axis.LengthSquared();
-                if (l2 < 1e-8f) continue;
-                axis /= MathF.Sqrt(l2);
-            }
-            float ra = a.Half.X * MathF.Abs(Vector3.Dot(a.AxisX, axis)) + a.Half.Y * MathF.Abs(Vector3.Dot(a.AxisY, axis)) + a.Half.Z * MathF.Abs(Vector3.Dot(a.AxisZ, axis));
-            float rb = b.Half.X * MathF.Abs(Vector3.Dot(b.AxisX, axis)) + b.Half.Y * MathF.Abs(Vector3.Dot(b.AxisY, axis)) + b.Half.Z * MathF.Abs(Vector3.Dot(b.AxisZ, axis));
-            float dist = Vector3.Dot(t, axis);
-            float depth = ra + rb - MathF.Abs(dist);
-            if (depth <= 0) return false;
-            if (depth < bestDepth - 1e-5f) { bestDepth = depth; bestAxis = dist >= 0 ? axis : -axis; }
-        }
-        pushA = bestAxis * bestDepth;
-        return true;
+        /// <summary>Both colliders are still on, in the registration the contact was found in.</summary>
+        public bool IsLive => A.ContactId == IdA && B.ContactId == IdB;
     }
 }

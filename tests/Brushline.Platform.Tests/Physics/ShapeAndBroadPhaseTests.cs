@@ -40,18 +40,19 @@ public class ShapeAndBroadPhaseTests
         holder.Transform.LocalScale = new Vector3(1, 3, 1);
         f.Log(f.Sphere("ball", Vector3.Zero, 0.5f, trigger: true, parent: holder));
 
-        // A flat plate whose parent is turned and doubled; its world thickness is 0.2 about y = 5.
+        // A plate turned a quarter about y inside a parent turned a quarter about z and doubled: its
+        // world thickness is 0.2 along z, and it spans 6 × 6 in x and y around (0, 5, 0).
         var arm = f.World.CreateObject("arm");
         arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         arm.Transform.LocalScale = new Vector3(2, 2, 2);
         arm.Transform.Position = new Vector3(0, 5, 0);
         var plate = f.Box("plate", new Vector3(0, 5, 0), new Vector3(0.1f, 3, 3), trigger: true, parent: arm);
-        plate.Transform.LocalRotation = Quaternion.Identity;
+        plate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         f.Log(plate);
 
         var probe = f.Sphere("probe", new Vector3(distance, 0, 0), 0.1f);
         f.Body(probe, kinematic: true);
-        var probe2 = f.Sphere("probe2", new Vector3(2.9f, 5 + (hits ? 0.15f : 0.35f), 0), 0.1f);
+        var probe2 = f.Sphere("probe2", new Vector3(2.5f, 7.5f, hits ? 0.15f : 0.35f), 0.1f);
         f.Body(probe2, kinematic: true);
 
         f.Step();

@@ -88,8 +88,8 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -126,8 +126,9 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
     {
         var q = MathUtil.FromEulerDegrees(eulerDegrees);
-        if (space == Space.Self) LocalRotation = q * _localRotation;
-        else Rotation = Rotation * q;
+        // Quaternion products apply the right-hand factor first.
+        if (space == Space.Self) LocalRotation = _localRotation * q;
+        else Rotation = q * Rotation;
     }
 
     /// <summary>Re-parents this transform. With <paramref name="keepWorldPose"/> the world pose stays where it was.</summary>
@@ -159,7 +160,7 @@ public sealed class Transform
             {
                 Matrix4x4.Invert(parent.LocalToWorld, out var inv);
                 _localPosition = Vector3.Transform(worldPos, inv);
-                _localRotation = Quaternion.Normalize(worldRot * Quaternion.Inverse(parent.Rotation));
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
             }

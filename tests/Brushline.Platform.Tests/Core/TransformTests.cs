@@ -58,3 +58,28 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 }
+
+public class NestedRotationTests
+{
+    [Fact]
+    public void World_rotation_of_a_turned_child_under_a_turned_parent_agrees_with_its_matrix()
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = world.CreateObject("child", parent);
+        child.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+
+        var m = child.Transform.LocalToWorld;
+        var upFromMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, m));
+        Assert.True(Vector3.Distance(upFromMatrix, child.Transform.Up) < 1e-4f, $"{upFromMatrix} vs {child.Transform.Up}");
+
+        var before = child.Transform.Rotation;
+        child.Transform.SetParent(null, keepWorldPose: true);
+        Assert.True(Quaternion.Dot(before, child.Transform.Rotation) > 0.9999f);
+
+        child.Transform.Rotation = before;
+        child.Transform.SetParent(parent.Transform, keepWorldPose: true);
+        Assert.True(MathF.Abs(Quaternion.Dot(before, child.Transform.Rotation)) > 0.9999f);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brushline.Platform.Services;
+
+/// <summary>
+/// How the program around the world is running. The window host raises <see cref="Paused"/> when the
+/// window loses or regains focus, the way a phone app hears it is sent to the background; headless
+/// runs never pause. The world itself keeps running: the game decides what a pause means.
+/// </summary>
+public interface IAppLifecycle
+{
+    /// <summary>True while the app is in the background (the window has lost focus).</summary>
+    bool IsPaused { get; }
+
+    /// <summary>Raised with true when the app goes to the background and with false when it comes back.</summary>
+    event Action<bool>? Paused;
+
+    /// <summary>Started with <c>--autoplay</c>: a bot, not a player, drives the pointer.</summary>
+    bool Autoplay { get; }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Brushline.Program.Cli;
+
+/// <summary>
+/// The one command-line parser. Options take their value as the next argument or after '='
+/// (<c>--seed 5</c>, <c>--seed=5</c>). Every mistake is a <see cref="UsageException"/> naming the option.
+/// </summary>
+public static class CommandLine
+{
+    private static readonly string[] WindowOnly = { "--width", "--height", "--fps-cap", "--screenshot-after", "--screenshot", "--exit-after" };
+    private static readonly string[] HeadlessOnly = { "--seconds" };
+
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new ProgramOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (!seen.Add(name)) throw new UsageException($"option {name} is given twice");
+
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                    throw new UsageException($"option {name} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline is not null) throw new UsageException($"option {name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--help": case "-h": NoValue(); o.Mode = ProgramMode.Help; return o;
+                case "--headless": NoValue(); o.Mode = ProgramMode.Headless; break;
+                case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--demo-scene": NoValue(); o.DemoScene = true; break;
+                case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
+                case "--script": o.ScriptPath = NonEmpty(name, Value()); break;
+                case "--screenshot": o.ScreenshotPath = NonEmpty(name, Value()); break;
+                case "--check-png": o.CheckPngPath = NonEmpty(name, Value()); break;
+                case "--seed": o.Seed = ParseSeed(name, Value()); break;
+                case "--seconds": o.Seconds = ParseSeconds(name, Value()); break;
+                case "--screenshot-after": o.ScreenshotAfter = ParseSeconds(name, Value()); break;
+                case "--exit-after": o.ExitAfter = ParseSeconds(name, Value()); break;
+                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
+                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
+                case "--fps-cap": o.FpsCap = ParseInt(name, Value(), 0, 10000); break;
+                default:
+                    throw new UsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (o.CheckPngPath is not null)
+        {
+            if (seen.Count > 1) throw new UsageException("option --check-png takes no other options");
+            o.Mode = ProgramMode.CheckPng;
+            return o;
+        }
+        if (o.Mode == ProgramMode.Headless)
+        {
+            foreach (var w in WindowOnly)
+                if (seen.Contains(w)) throw new UsageException($"option {w} is for the window, not for --headless runs");
+            if (o.DataDir is null) throw new UsageException("option --headless needs --data-dir DIR");
+            if (!seen.Contains("--seconds")) throw new UsageException("option --headless needs --seconds S");
+        }
+        else
+        {
+            foreach (var h in HeadlessOnly)
+                if (seen.Contains(h)) throw new UsageException($"option {h} is only for --headless runs");
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"option {name} needs a non-empty value") : value;
+
+    private static ulong ParseSeed(string name, string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new UsageException($"option {name}: '{value}' is not a whole number from 0 to {ulong.MaxValue}");
+
+    private static double ParseSeconds(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0)
+            throw new UsageException($"option {name}: '{value}' is not a number of seconds (0 or more)");
+        if (v > 1e7) throw new UsageException($"option {name}: {value} seconds is too long");
+        return v;
+    }
+
+    private static int ParseInt(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw new UsageException($"option {name}: '{value}' is not a whole number from {min} to {max}");
+        return v;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Brushline.Program.Cli;
+
+/// <summary>What the program was asked to do, as read from the command line.</summary>
+public enum ProgramMode { Window, Headless, Help, CheckPng }
+
+/// <summary>The parsed command line. Unset values keep the documented defaults.</summary>
+public sealed class ProgramOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFpsCap = 60;
+    public const string DefaultScreenshotName = "screenshot.png";
+
+    public ProgramMode Mode { get; set; } = ProgramMode.Window;
+    public string? DataDir { get; set; }
+    public ulong Seed { get; set; } = 1;
+    public bool Autoplay { get; set; }
+    public string? ScriptPath { get; set; }
+    /// <summary>Builds the renderer's own test scene instead of the game.</summary>
+    public bool DemoScene { get; set; }
+
+    // headless
+    public double Seconds { get; set; }
+
+    // window
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public int FpsCap { get; set; } = DefaultFpsCap;
+    public double? ScreenshotAfter { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public double? ExitAfter { get; set; }
+
+    // --check-png
+    public string? CheckPngPath { get; set; }
+}

@@ -1,0 +1,45 @@
+using Brushline.Program.Hosting;
+
+namespace Brushline.Program.Headless;
+
+/// <summary>What a headless run is told: where its data lives, how long it runs, its input and seed.</summary>
+public sealed class HeadlessSettings
+{
+    public const int ScreenWidth = 1080;
+    public const int ScreenHeight = 1920;
+    public const int StepsPerSecond = 60;
+
+    public required string DataDir { get; init; }
+    public double Seconds { get; init; }
+    public InputScript Script { get; init; } = InputScript.Empty;
+    public ulong Seed { get; init; } = 1;
+    public bool Autoplay { get; init; }
+    public bool DemoScene { get; init; }
+}
+
+/// <summary>
+/// Runs the game without a window, audio device or clock: fixed 1/60 s steps on a 1080×1920 screen,
+/// input from a script. Returns the report JSON; the preferences are saved before it returns.
+/// </summary>
+public static class HeadlessRunner
+{
+    public static string Run(HeadlessSettings settings, TextWriter stderr)
+    {
+        const float step = 1f / HeadlessSettings.StepsPerSecond;
+        long frames = (long)Math.Round(settings.Seconds * HeadlessSettings.StepsPerSecond, MidpointRounding.AwayFromZero);
+        using var session = GameSession.Start(new SessionSettings
+        {
+            DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene,
+            ScreenWidth = HeadlessSettings.ScreenWidth, ScreenHeight = HeadlessSettings.ScreenHeight,
+        }, stderr);
+        var world = session.World;
+        var player = new ScriptPlayer(settings.Script, world, stderr);
+        for (long frame = 1; frame <= frames; frame++)
+        {
+            player.ApplyDue(frame / (double)HeadlessSettings.StepsPerSecond);
+            world.Step(step);
+        }
+        world.Prefs.Save();
+        return ReportWriter.Write(world, Brushline.Game.GameReport.Describe(world));
+    }
+}

@@ -1,0 +1,115 @@
+using Brushline.Platform.Input;
+using Brushline.Program.Cli;
+using System.Globalization;
+
+namespace Brushline.Program.Headless;
+
+public enum ScriptEventKind { Down, Move, Up, Key, Click }
+
+/// <summary>One timed input event of a script; <see cref="Line"/> is its 1-based line in the file.</summary>
+public readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, float X, float Y, bool HasPosition, Key Key, string? Name, int Line);
+
+/// <summary>
+/// A text file of timed input, one event a line: <c>T down X Y</c>, <c>T move X Y</c>, <c>T up</c>,
+/// <c>T key K</c>, <c>T click NAME</c>. <c>#</c> starts a comment; blank lines are skipped; times are
+/// seconds and never go backwards. Coordinates are screen pixels, origin top left.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(string source, IReadOnlyList<ScriptEvent> events) { Source = source; Events = events; }
+
+    public string Source { get; }
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    public static InputScript Empty { get; } = new("(none)", Array.Empty<ScriptEvent>());
+
+    /// <exception cref="UsageException">The file cannot be read or a line is wrong; the message names the file and line.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new UsageException($"script {path}: cannot be read: {ex.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string source)
+    {
+        var events = new List<ScriptEvent>();
+        double last = 0;
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            int lineNo = n + 1;
+            string line = lines[n];
+            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+
+            UsageException Fault(string what) => new($"script {source} line {lineNo}: {what}");
+
+            var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t) || t < 0)
+                throw Fault($"'{parts[0]}' is not a time in seconds (0 or more)");
+            if (t < last) throw Fault($"time {parts[0]} comes before the previous event's {last.ToString(CultureInfo.InvariantCulture)}");
+            last = t;
+            if (parts.Length < 2) throw Fault("an event needs a time and a verb (down, move, up, key, click)");
+            string verb = parts[1].ToLowerInvariant();
+            string rest = parts.Length > 2 ? parts[2].Trim() : "";
+            var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+            switch (verb)
+            {
+                case "down":
+                case "move":
+                {
+                    if (args.Length != 2) throw Fault($"'{verb}' needs X and Y");
+                    var (x, y) = (Coordinate(args[0], Fault), Coordinate(args[1], Fault));
+                    events.Add(new ScriptEvent(t, verb == "down" ? ScriptEventKind.Down : ScriptEventKind.Move, x, y, true, Key.None, null, lineNo));
+                    break;
+                }
+                case "up":
+                    if (args.Length == 0) events.Add(new ScriptEvent(t, ScriptEventKind.Up, 0, 0, false, Key.None, null, lineNo));
+                    else if (args.Length == 2) events.Add(new ScriptEvent(t, ScriptEventKind.Up, Coordinate(args[0], Fault), Coordinate(args[1], Fault), true, Key.None, null, lineNo));
+                    else throw Fault("'up' takes no position or X and Y");
+                    break;
+                case "key":
+                    if (args.Length != 1) throw Fault("'key' needs one key: a letter or a key name such as Space or F1");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Key, 0, 0, false, ParseKey(args[0], Fault), null, lineNo));
+                    break;
+                case "click":
+                    if (rest.Length == 0) throw Fault("'click' needs the name of a button's object");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Click, 0, 0, false, Key.None, rest, lineNo));
+                    break;
+                default:
+                    throw Fault($"unknown event '{parts[1]}' (expected down, move, up, key or click)");
+            }
+        }
+        return new InputScript(source, events);
+    }
+
+    private static float Coordinate(string s, Func<string, UsageException> fault)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw fault($"'{s}' is not a screen coordinate");
+        return v;
+    }
+
+    private static Key ParseKey(string s, Func<string, UsageException> fault)
+    {
+        // Enum parsing alone would also take numbers ("7") and the None placeholder.
+        if (s.Length > 0 && char.IsLetter(s[0]) &&
+            Enum.TryParse<Key>(s, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key))
+            return key;
+        throw fault($"unknown key '{s}' (a letter or one of {string.Join(", ", NamedKeys())})");
+    }
+
+    private static IEnumerable<string> NamedKeys()
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if (k != Key.None && k.ToString().Length > 1) yield return k.ToString();
+    }
+}

@@ -1,0 +1,74 @@
+using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
+using Brushline.Platform.Services;
+using Brushline.Platform.Storage;
+
+namespace Brushline.Program.Hosting;
+
+/// <summary>What a world is made from, for the window and the headless runner alike.</summary>
+public sealed class SessionSettings
+{
+    public string? DataDir { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public bool Autoplay { get; init; }
+    /// <summary>The renderer's own test scene instead of the game's build list.</summary>
+    public bool DemoScene { get; init; }
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+}
+
+/// <summary>
+/// One running game: the data folder, the log (stderr and the log file), the preferences store, the
+/// world with the game's build list installed and its start-up scene loaded.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string PrefsFileName = "prefs.txt";
+    private readonly FileLogSink _fileLog;
+
+    private GameSession(string dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
+    {
+        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog;
+    }
+
+    public string DataFolder { get; }
+    public World World { get; }
+    public AppLifecycle Lifecycle { get; }
+
+    /// <exception cref="IOException">The data folder cannot be made.</exception>
+    public static GameSession Start(SessionSettings settings, TextWriter stderr)
+    {
+        string folder = ProgramDataFolder.Resolve(settings.DataDir);
+        var log = new Log();
+        log.AddSink(new TextWriterLogSink(stderr));
+        var fileLog = new FileLogSink(folder, stderr);
+        log.AddSink(fileLog);
+        try
+        {
+            log.Info($"data folder {folder}, seed {settings.Seed}");
+            var prefs = new PreferencesStore(Path.Combine(folder, PrefsFileName), log);
+            prefs.Load();
+            var world = new World(new WorldOptions { Seed = settings.Seed, Log = log, Prefs = prefs });
+            world.Screen.Width = settings.ScreenWidth;
+            world.Screen.Height = settings.ScreenHeight;
+            var lifecycle = new AppLifecycle(settings.Autoplay);
+            world.SetService<IAppLifecycle>(lifecycle);
+            if (settings.DemoScene) Demo.DemoScene.Install(world);
+            else Brushline.Game.GameSetup.Install(world);
+            world.Boot(0);
+            return new GameSession(folder, world, lifecycle, fileLog);
+        }
+        catch
+        {
+            fileLog.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Saves the preferences; the world may be stepped no more after this.</summary>
+    public void Dispose()
+    {
+        try { World.Prefs.Save(); }
+        finally { _fileLog.Dispose(); }
+    }
+}

@@ -1,0 +1,179 @@
+using Brushline.Platform;
+using Brushline.Platform.Scene;
+using Brushline.Platform.UI;
+using Brushline.Program.Rendering;
+using Raylib_cs;
+using System.Numerics;
+using PColor = Brushline.Platform.Rendering.Color;
+
+namespace Brushline.Program.Ui;
+
+/// <summary>
+/// The UI pass, after the 3D one: canvases by sort order, each tree in child order, parents before
+/// children. Every element is drawn in its own space (top-left corner at the origin, y down,
+/// reference pixels) placed on screen by the 2D matrix stack, so turned and scaled elements need no
+/// special cases. A pressed button shrinks about its centre, children included. Masks become
+/// scissor rectangles.
+/// </summary>
+internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
+{
+    private readonly List<Canvas> _canvases = new();
+    private bool _scissorOn;
+    private Vector2 _scissorMin, _scissorMax;
+
+    public void Draw(World world)
+    {
+        InterimLayout.CollectCanvases(world, _canvases);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            InterimLayout.ComputeRoot(world, canvas, out var layout);
+            if (layout.CanvasScale <= 0) continue;
+            DrawTree(canvas.Object, ref layout);
+        }
+        SetScissor(false, default, default);
+    }
+
+    private void DrawTree(SceneObject obj, ref ElementLayout layout)
+    {
+        if (obj.GetComponent<UiButton>() is { IsPressed: true, IsActiveAndEnabled: true } button && button.PressedScale != 1f)
+        {
+            var c = (layout.LocalMin + layout.LocalMax) * 0.5f;
+            var squeeze = Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(button.PressedScale) * Matrix3x2.CreateTranslation(c);
+            layout.LocalToScreen = squeeze * layout.LocalToScreen;
+        }
+        DrawElement(obj, in layout);
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
+            InterimLayout.ComputeChild(layout, child, out var childLayout);
+            DrawTree(child, ref childLayout);
+        }
+    }
+
+    private void DrawElement(SceneObject obj, in ElementLayout layout)
+    {
+        var comps = obj.Components;
+        bool placed = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is not (UiImage or UiText) || !c.IsActiveAndEnabled) continue;
+            if (!placed)
+            {
+                if (!Place(layout, out float pixelsPerUnit)) return;
+                placed = true;
+                _pixelsPerUnit = pixelsPerUnit;
+            }
+            if (c is UiImage image) DrawImage(image, layout.Size);
+            else DrawText((UiText)c, layout.Size);
+        }
+        if (placed) Rlgl.PopMatrix();
+    }
+
+    private float _pixelsPerUnit;
+
+    /// <summary>Pushes the element's drawing space; false (nothing pushed) when it is squashed flat or clipped away.</summary>
+    private bool Place(in ElementLayout layout, out float pixelsPerUnit)
+    {
+        pixelsPerUnit = 0;
+        if (layout.IsClipped)
+        {
+            if (layout.ClipMax.X <= layout.ClipMin.X || layout.ClipMax.Y <= layout.ClipMin.Y) return false;
+            SetScissor(true, layout.ClipMin, layout.ClipMax);
+        }
+        else SetScissor(false, default, default);
+
+        // Drawing space: origin at the rectangle's top-left corner, y down. Its x axis is the
+        // element's, its y axis the element's flipped, which cancels the canvas's own y flip.
+        var m = layout.LocalToScreen;
+        var origin = layout.ScreenPoint(new Vector2(layout.LocalMin.X, layout.LocalMax.Y));
+        var ax = new Vector2(m.M11, m.M12);
+        var ay = new Vector2(-m.M21, -m.M22);
+        float sx = ax.Length();
+        if (sx < 1e-6f) return false;
+        float angle = MathF.Atan2(ax.Y, ax.X);
+        float sy = Vector2.Dot(ay, new Vector2(-MathF.Sin(angle), MathF.Cos(angle)));
+        if (MathF.Abs(sy) < 1e-6f) return false;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0);
+        if (MathF.Abs(angle) > 1e-5f) Rlgl.Rotatef(angle * MathUtil.Rad2Deg, 0, 0, 1);
+        Rlgl.Scalef(sx, sy, 1);
+        pixelsPerUnit = MathF.Sqrt(MathF.Abs(sx * sy));
+        return true;
+    }
+
+    private void DrawImage(UiImage image, Vector2 size)
+    {
+        var color = image.Color;
+        if (color.A <= 0 || size.X <= 0 || size.Y <= 0) return;
+        var sprite = image.Sprite;
+        var tint = TextPainter.ToRaylib(color);
+        float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+
+        if (sprite?.Texture is { } texture)
+        {
+            var tex = textures.Get(texture);
+            var source = new Rectangle(0, 0, tex.Width, tex.Height);
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                    Raylib.DrawTexturePro(tex, source with { Width = tex.Width * fill }, new Rectangle(0, 0, size.X * fill, size.Y), Vector2.Zero, 0, tint);
+                    break;
+                case FillMethod.Vertical:
+                {
+                    float cut = 1f - fill;
+                    Raylib.DrawTexturePro(tex, new Rectangle(0, tex.Height * cut, tex.Width, tex.Height * fill),
+                        new Rectangle(0, size.Y * cut, size.X, size.Y * fill), Vector2.Zero, 0, tint);
+                    break;
+                }
+                case FillMethod.Radial360:
+                    Shapes.Pie(Vector2.Zero, size, 0, fill, tint, tex, source);
+                    break;
+                default:
+                    Raylib.DrawTexturePro(tex, source, new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0, tint);
+                    break;
+            }
+            return;
+        }
+
+        float radius = sprite?.CornerRadius ?? 0f;
+        Vector2 min = Vector2.Zero, part = size;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal: part = new Vector2(size.X * fill, size.Y); break;
+            case FillMethod.Vertical: part = new Vector2(size.X, size.Y * fill); min = new Vector2(0, size.Y - part.Y); break;
+        }
+        if (image.Outline) DrawSoftEdge(min, part, radius, color);
+        if (image.FillMethod == FillMethod.Radial360) Shapes.Pie(min, part, radius, fill, tint, null, default);
+        else Shapes.RoundedRect(min, part, MathF.Min(radius, MathF.Min(part.X, part.Y) * 0.5f), tint);
+    }
+
+    /// <summary>A darker rim in two fading rings and a drop under the shape, so panels and buttons stand off the scene.</summary>
+    private void DrawSoftEdge(Vector2 min, Vector2 size, float radius, PColor color)
+    {
+        float unit = 1f / MathF.Max(_pixelsPerUnit, 1e-3f);
+        float rim = MathF.Max(5f, 2.5f * unit);
+        var dark = new PColor(color.R * 0.45f, color.G * 0.4f, color.B * 0.5f, color.A);
+        Shapes.RoundedRect(min + new Vector2(0, rim * 1.6f), size, radius, TextPainter.ToRaylib(new PColor(0.1f, 0.05f, 0.15f, 0.25f * color.A)));
+        Shapes.RoundedRect(min - new Vector2(rim * 1.6f), size + new Vector2(rim * 3.2f), radius + rim * 1.6f, TextPainter.ToRaylib(dark.WithAlpha(0.25f * color.A)));
+        Shapes.RoundedRect(min - new Vector2(rim), size + new Vector2(rim * 2), radius + rim, TextPainter.ToRaylib(dark.WithAlpha(0.9f * color.A)));
+    }
+
+    private void DrawText(UiText t, Vector2 size) =>
+        text.DrawInBox(t.Text, size, t.FontSize, t.Align, t.Color, t.Outline, t.OutlineColor, _pixelsPerUnit);
+
+    private void SetScissor(bool on, Vector2 min, Vector2 max)
+    {
+        if (on == _scissorOn && (!on || (min == _scissorMin && max == _scissorMax))) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = on; _scissorMin = min; _scissorMax = max;
+        if (on)
+        {
+            int x = (int)MathF.Floor(min.X), y = (int)MathF.Floor(min.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+        }
+    }
+}

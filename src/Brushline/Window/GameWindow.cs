@@ -1,0 +1,165 @@
+using Brushline.Platform;
+using Brushline.Program.Audio;
+using Brushline.Program.Headless;
+using Brushline.Program.Hosting;
+using Brushline.Program.Rendering;
+using Raylib_cs;
+using System.Numerics;
+
+namespace Brushline.Program.Window;
+
+/// <summary>How the window opens.</summary>
+internal sealed class WindowSettings
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int FpsCap { get; init; } = 60;
+    public bool Antialias { get; init; } = true;
+    public required SessionSettings Session { get; init; }
+}
+
+/// <summary>
+/// The game in a real window: one call of <see cref="RunFrame"/> reads the mouse, keys and focus,
+/// steps the world by the real frame time (at most 0.1 s, so a stall never jumps the game far),
+/// plays the frame's sounds and draws. The window's pixel size is the world's screen size.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const float MaxFrameSeconds = 0.1f;
+    private readonly GameSession _session;
+    private readonly FrameRenderer _renderer;
+    private readonly AudioOutput _audio;
+    private bool _focusSeen;
+    private bool _disposed;
+
+    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio)
+    {
+        _session = session; _renderer = renderer; _audio = audio;
+    }
+
+    public World World => _session.World;
+    public GameSession Session => _session;
+    public SceneRenderer Scene => _renderer.Scene;
+    public bool AudioEnabled => _audio.Enabled;
+
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public static GameWindow Open(WindowSettings settings, TextWriter stderr)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
+        GameSession? session = null;
+        FrameRenderer? renderer = null;
+        try
+        {
+            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(settings.FpsCap);
+            session = GameSession.Start(new SessionSettings
+            {
+                DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
+                DemoScene = settings.Session.DemoScene,
+                ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
+            }, stderr);
+            session.World.HostDrainsAudio = true;
+            renderer = new FrameRenderer(session.World.Log);
+            var audio = new AudioOutput(session.World.Log);
+            return new GameWindow(session, renderer, audio);
+        }
+        catch
+        {
+            renderer?.Dispose();
+            session?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>One frame. With a script, the script drives the pointer instead of the mouse.</summary>
+    public void RunFrame(ScriptPlayer? script, string? screenshotPath = null)
+    {
+        var world = World;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        world.Screen.Width = w;
+        world.Screen.Height = h;
+        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+
+        if (script is not null) script.ApplyDue(world.Time.RealTime + dt);
+        else ReadMouse(world, w, h);
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            var k = KeyMap.From((KeyboardKey)key);
+            if (k != Platform.Input.Key.None) world.Input.PressKey(k);
+        }
+        ReadFocus();
+
+        world.Step(dt);
+        _audio.Update(world.Audio);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(world, w, h);
+        if (screenshotPath is not null) SaveBackBuffer(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>
+    public void DrawCaptured(CapturedFrame frame)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Ui.TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
+        _renderer.Scene.Draw(frame);
+        Raylib.EndDrawing();
+    }
+
+    private static void ReadMouse(World world, int renderWidth, int renderHeight)
+    {
+        var p = Raylib.GetMousePosition();
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        var pos = new Vector2(p.X * renderWidth / sw, p.Y * renderHeight / sh);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that went down and up between two polls still reaches the game as a press.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) world.Input.SetPointer(true, pos);
+        world.Input.SetPointer(down, pos);
+    }
+
+    private void ReadFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        // A display without a window manager may never give focus; only a loss after a gain is a pause.
+        if (focused) _focusSeen = true;
+        if (_focusSeen) _session.Lifecycle.SetPaused(!focused);
+    }
+
+    private static void SaveBackBuffer(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"the screenshot could not be written to {path}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Unloads every GPU resource and sound, saves the preferences, then closes the audio device and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            _renderer.Dispose();
+            _audio.Dispose();
+            _session.Dispose();
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+}

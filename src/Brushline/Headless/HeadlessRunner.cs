@@ -1,3 +1,4 @@
+using Brushline.Platform;
 using Brushline.Program.Hosting;
 
 namespace Brushline.Program.Headless;
@@ -25,21 +26,27 @@ public static class HeadlessRunner
 {
     public static string Run(HeadlessSettings settings, TextWriter stderr)
     {
-        const float step = 1f / HeadlessSettings.StepsPerSecond;
-        long frames = (long)Math.Round(settings.Seconds * HeadlessSettings.StepsPerSecond, MidpointRounding.AwayFromZero);
         using var session = GameSession.Start(new SessionSettings
         {
             DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene,
             ScreenWidth = HeadlessSettings.ScreenWidth, ScreenHeight = HeadlessSettings.ScreenHeight,
         }, stderr);
         var world = session.World;
-        var player = new ScriptPlayer(settings.Script, world, stderr);
+        RunFrames(world, settings.Script, settings.Seconds, stderr);
+        world.Prefs.Save();
+        return ReportWriter.Write(world, Brushline.Game.GameReport.Describe(world));
+    }
+
+    /// <summary>Steps the world for the given time at the fixed rate, applying the script's events as they fall due.</summary>
+    internal static void RunFrames(World world, InputScript script, double seconds, TextWriter warnings)
+    {
+        const float step = 1f / HeadlessSettings.StepsPerSecond;
+        long frames = (long)Math.Round(seconds * HeadlessSettings.StepsPerSecond, MidpointRounding.AwayFromZero);
+        var player = new ScriptPlayer(script, world, warnings);
         for (long frame = 1; frame <= frames; frame++)
         {
             player.ApplyDue(frame / (double)HeadlessSettings.StepsPerSecond);
             world.Step(step);
         }
-        world.Prefs.Save();
-        return ReportWriter.Write(world, Brushline.Game.GameReport.Describe(world));
     }
 }

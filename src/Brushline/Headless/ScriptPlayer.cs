@@ -1,5 +1,4 @@
 using Brushline.Platform;
-using Brushline.Program.Ui;
 using System.Globalization;
 using System.Numerics;
 
@@ -50,7 +49,7 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                 break;
             case ScriptEventKind.Click:
             {
-                var button = InterimLayout.FindActiveButton(world, e.Name!);
+                var button = world.Ui.FindActiveButton(e.Name!);
                 if (button is null)
                 {
                     warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -59,7 +58,7 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                 }
                 // A press and a release before the same frame: the input state turns it into one
                 // frame held and a release on the next, as a quick real click would be.
-                _position = InterimLayout.ScreenCenterOf(world, button);
+                _position = world.Ui.ScreenCenterOf(button);
                 input.SetPointer(true, _position);
                 input.SetPointer(false, _position);
                 _held = false;

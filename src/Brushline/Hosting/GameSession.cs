@@ -23,31 +23,30 @@ public sealed class SessionSettings
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string PrefsFileName = "prefs.txt";
     private readonly FileLogSink _fileLog;
 
-    private GameSession(string dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
+    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
     {
         DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog;
     }
 
-    public string DataFolder { get; }
+    public DataFolder DataFolder { get; }
     public World World { get; }
     public AppLifecycle Lifecycle { get; }
 
     /// <exception cref="IOException">The data folder cannot be made.</exception>
+    /// <exception cref="ArgumentException">The data folder path is empty.</exception>
     public static GameSession Start(SessionSettings settings, TextWriter stderr)
     {
-        string folder = ProgramDataFolder.Resolve(settings.DataDir);
+        var folder = DataFolder.Resolve(settings.DataDir);
         var log = new Log();
-        log.AddSink(new TextWriterLogSink(stderr));
-        var fileLog = new FileLogSink(folder, stderr);
+        log.AddSink(new ConsoleLogSink(stderr));
+        var fileLog = new FileLogSink(folder);
         log.AddSink(fileLog);
         try
         {
-            log.Info($"data folder {folder}, seed {settings.Seed}");
-            var prefs = new PreferencesStore(Path.Combine(folder, PrefsFileName), log);
-            prefs.Load();
+            log.Info($"data folder {folder.FolderPath}, seed {settings.Seed}");
+            var prefs = PreferencesStore.Open(folder, log);
             var world = new World(new WorldOptions { Seed = settings.Seed, Log = log, Prefs = prefs });
             world.Screen.Width = settings.ScreenWidth;
             world.Screen.Height = settings.ScreenHeight;

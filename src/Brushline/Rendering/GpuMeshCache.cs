@@ -51,7 +51,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return new GpuMesh(mesh.Id, subs, radius, center);
     }
 
-    private static bool NeedsFlip(Mesh mesh)
+    internal static bool NeedsFlip(Mesh mesh)
     {
         var p = mesh.Positions; var n = mesh.Normals; var ix = mesh.Indices;
         double agree = 0;

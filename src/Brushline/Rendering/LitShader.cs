@@ -75,8 +75,15 @@ internal sealed class LitShader : IDisposable
             vec3 h = normalize(l + v);
             float shine = mix(20.0, 90.0, metallic);
             float spec = pow(max(dot(n, h), 0.0), shine) * mix(0.10, 0.9, metallic) * step(0.0, ndl);
-            vec3 albedo = base.rgb * (1.0 - 0.25 * metallic);
+            vec3 albedo = base.rgb * (1.0 - 0.45 * metallic);
             vec3 lit = albedo * (ambient + lightColor * diffuse) + lightColor * spec * mix(vec3(1.0), base.rgb + 0.35, metallic);
+            // Metals also mirror a bright sky above and a darker ground below, tinted by their colour,
+            // with a rim where the surface turns away: cheap, and enough to read as shiny.
+            vec3 r = reflect(-v, n);
+            float skyward = clamp(r.y * 0.5 + 0.5, 0.0, 1.0);
+            vec3 env = mix(ambientColor * 0.55, fogColor.rgb * 1.15 + 0.1, skyward);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            lit += metallic * base.rgb * env * (0.55 + 0.6 * rim);
             lit = mix(lit, base.rgb, clamp(surface.y, 0.0, 1.0));
 
             float dist = length(viewPos - fragWorldPos);

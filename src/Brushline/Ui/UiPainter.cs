@@ -17,78 +17,78 @@ namespace Brushline.Program.Ui;
 /// </summary>
 internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
 {
-    private readonly List<Canvas> _canvases = new();
     private bool _scissorOn;
     private Vector2 _scissorMin, _scissorMax;
+    private float _pixelsPerUnit;
 
     public void Draw(World world)
     {
-        InterimLayout.CollectCanvases(world, _canvases);
-        for (int i = 0; i < _canvases.Count; i++)
+        var layouts = world.Ui.Layout;
+        var canvases = world.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            var canvas = _canvases[i];
-            InterimLayout.ComputeRoot(world, canvas, out var layout);
-            if (layout.CanvasScale <= 0) continue;
-            DrawTree(canvas.Object, ref layout);
+            var canvas = canvases[i];
+            layouts.ComputeRoot(canvas, out var layout);
+            if (!layout.Mapping.IsVisible) continue;
+            DrawTree(layouts, canvas.Object, in layout, Matrix3x2.Identity);
         }
         SetScissor(false, default, default);
     }
 
-    private void DrawTree(SceneObject obj, ref ElementLayout layout)
+    /// <param name="post">Screen-space squeeze of pressed buttons above this element.</param>
+    private void DrawTree(UiLayout layouts, SceneObject obj, in UiElementLayout layout, Matrix3x2 post)
     {
         if (obj.GetComponent<UiButton>() is { IsPressed: true, IsActiveAndEnabled: true } button && button.PressedScale != 1f)
         {
-            var c = (layout.LocalMin + layout.LocalMax) * 0.5f;
-            var squeeze = Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(button.PressedScale) * Matrix3x2.CreateTranslation(c);
-            layout.LocalToScreen = squeeze * layout.LocalToScreen;
+            var c = Vector2.Transform(layout.LocalToScreenPoint((layout.LocalMin + layout.LocalMax) * 0.5f), post);
+            post *= Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(button.PressedScale) * Matrix3x2.CreateTranslation(c);
         }
-        DrawElement(obj, in layout);
+        DrawElement(obj, in layout, post);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
             if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
-            InterimLayout.ComputeChild(layout, child, out var childLayout);
-            DrawTree(child, ref childLayout);
+            layouts.ComputeChild(layout, child, out var childLayout);
+            DrawTree(layouts, child, in childLayout, post);
         }
     }
 
-    private void DrawElement(SceneObject obj, in ElementLayout layout)
+    private void DrawElement(SceneObject obj, in UiElementLayout layout, Matrix3x2 post)
     {
         var comps = obj.Components;
         bool placed = false;
+        var size = layout.Size;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is not (UiImage or UiText) || !c.IsActiveAndEnabled) continue;
             if (!placed)
             {
-                if (!Place(layout, out float pixelsPerUnit)) return;
+                if (!Place(layout, post)) return;
                 placed = true;
-                _pixelsPerUnit = pixelsPerUnit;
             }
-            if (c is UiImage image) DrawImage(image, layout.Size);
-            else DrawText((UiText)c, layout.Size);
+            if (c is UiImage image) DrawImage(image, size);
+            else DrawText((UiText)c, size);
         }
         if (placed) Rlgl.PopMatrix();
     }
 
-    private float _pixelsPerUnit;
-
     /// <summary>Pushes the element's drawing space; false (nothing pushed) when it is squashed flat or clipped away.</summary>
-    private bool Place(in ElementLayout layout, out float pixelsPerUnit)
+    private bool Place(in UiElementLayout layout, Matrix3x2 post)
     {
-        pixelsPerUnit = 0;
         if (layout.IsClipped)
         {
-            if (layout.ClipMax.X <= layout.ClipMin.X || layout.ClipMax.Y <= layout.ClipMin.Y) return false;
-            SetScissor(true, layout.ClipMin, layout.ClipMax);
+            var min = Vector2.Transform(layout.ClipRect.Min, post);
+            var max = Vector2.Transform(layout.ClipRect.Max, post);
+            if (max.X <= min.X || max.Y <= min.Y) return false;
+            SetScissor(true, min, max);
         }
         else SetScissor(false, default, default);
 
         // Drawing space: origin at the rectangle's top-left corner, y down. Its x axis is the
         // element's, its y axis the element's flipped, which cancels the canvas's own y flip.
-        var m = layout.LocalToScreen;
-        var origin = layout.ScreenPoint(new Vector2(layout.LocalMin.X, layout.LocalMax.Y));
+        var m = layout.LocalToScreen * post;
+        var origin = Vector2.Transform(new Vector2(layout.LocalMin.X, layout.LocalMax.Y), m);
         var ax = new Vector2(m.M11, m.M12);
         var ay = new Vector2(-m.M21, -m.M22);
         float sx = ax.Length();
@@ -100,7 +100,7 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
         Rlgl.Translatef(origin.X, origin.Y, 0);
         if (MathF.Abs(angle) > 1e-5f) Rlgl.Rotatef(angle * MathUtil.Rad2Deg, 0, 0, 1);
         Rlgl.Scalef(sx, sy, 1);
-        pixelsPerUnit = MathF.Sqrt(MathF.Abs(sx * sy));
+        _pixelsPerUnit = MathF.Sqrt(MathF.Abs(sx * sy));
         return true;
     }
 

@@ -29,7 +29,7 @@ public static class WindowHost
         {
             var player = o.ScriptPath is null ? null : new ScriptPlayer(script, window.World, stderr);
             string? shotPath = o.ScreenshotAfter is null ? null
-                : o.ScreenshotPath ?? Path.Combine(window.Session.DataFolder, ProgramOptions.DefaultScreenshotName);
+                : o.ScreenshotPath ?? window.Session.DataFolder.PathFor(ProgramOptions.DefaultScreenshotName);
             bool shotTaken = false;
             var clock = Stopwatch.StartNew();
             while (!window.CloseRequested)

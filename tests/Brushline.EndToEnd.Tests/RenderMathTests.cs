@@ -1,0 +1,54 @@
+using Brushline.Platform;
+using Brushline.Platform.Rendering;
+using Brushline.Program.Rendering;
+using System.Numerics;
+
+namespace Brushline.EndToEnd.Tests;
+
+public class RenderMathTests
+{
+    private static FrameView LookingAlongZ()
+    {
+        var world = new World();
+        var cam = world.CreateObject("cam").AddComponent(new Camera { FieldOfView = 60 });
+        return FrameView.Build(cam, null, new RenderSettings(), 1080, 1920);
+    }
+
+    [Fact]
+    public void In_the_left_handed_world_plus_x_shows_on_the_right_and_plus_y_on_top()
+    {
+        var view = LookingAlongZ();
+
+        Assert.True(view.Project(new Vector3(0, 0, 10), out var center, out float depth));
+        Assert.Equal(540, center.X, 2);
+        Assert.Equal(960, center.Y, 2);
+        Assert.Equal(10, depth, 3);
+        Assert.True(view.Project(new Vector3(2, 3, 10), out var upRight, out _));
+        Assert.True(upRight.X > 540 && upRight.Y < 960);
+        Assert.False(view.Project(new Vector3(0, 0, -5), out _, out _));
+    }
+
+    [Fact]
+    public void The_view_keeps_what_is_in_front_and_drops_what_is_behind_or_far_aside()
+    {
+        var view = LookingAlongZ();
+
+        Assert.True(view.SphereVisible(new Vector3(0, 0, 50), 1));
+        Assert.False(view.SphereVisible(new Vector3(0, 0, -50), 1));
+        Assert.False(view.SphereVisible(new Vector3(500, 0, 10), 1));
+        Assert.False(view.SphereVisible(new Vector3(0, 0, 1000), 1));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, true)]
+    public void A_mesh_whose_normals_disagree_with_its_winding_is_turned_at_upload(float normalZ, bool flipped)
+    {
+        // cross((0,1,0) − 0, (1,0,0) − 0) points along −z.
+        var n = new Vector3(0, 0, -normalZ);
+        var mesh = new Mesh("tri", new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX }, new[] { n, n, n },
+            new Vector2[3], new[] { 0, 1, 2 });
+
+        Assert.Equal(flipped, GpuMeshCache.NeedsFlip(mesh));
+    }
+}

@@ -1,1 +1,19 @@
-Console.WriteLine("benchmarks: see README");
+using Brushline.Bench;
+
+// dotnet run -c Release --project bench/Brushline.Bench -- MODE
+//   window [--seconds S] [--demo-scene]
+//             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
+//   headless  frame time and allocations of level 1 without a window
+string mode = args.Length > 0 ? args[0] : "";
+return mode switch
+{
+    "window" => WindowBench.Run(args.Skip(1).ToArray()),
+    "headless" => HeadlessBench.Run(),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] | headless");
+    return 2;
+}

@@ -1,0 +1,107 @@
+using Brushline.Program.Headless;
+using Brushline.Program.Hosting;
+using Brushline.Program.Window;
+using Raylib_cs;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Brushline.Bench;
+
+/// <summary>
+/// Frames per second and 95th-percentile frame time of the real game window (level 1 from a fresh
+/// data folder, autoplay off, a scripted sideways drag) at 540×960 and 1080×1920, each beside a bare
+/// loop that draws the draw list captured from the game at that size with the same shader and GPU
+/// meshes and nothing else, so the ratio shows what the engine and UI cost on top of the drawing.
+/// Uncapped frame rate; run under xvfb-run for a repeatable software renderer. <c>--demo-scene</c>
+/// measures the renderer's own test scene instead of the game.
+/// </summary>
+public static class WindowBench
+{
+    private static readonly (int W, int H)[] Sizes = { (540, 960), (1080, 1920) };
+
+    public static int Run(string[] args)
+    {
+        double seconds = 5;
+        bool demo = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--demo-scene") demo = true;
+            else { Console.Error.WriteLine($"window bench: unknown argument '{args[i]}'"); return 2; }
+        }
+        const double warmUp = 1.5;
+        string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
+        double total = Sizes.Length * (warmUp + seconds) + 5;
+        var script = InputScript.Parse(DragScript(total), "bench drag");
+        var rows = new List<string>();
+        var window = GameWindow.Open(new WindowSettings
+        {
+            Width = Sizes[0].W, Height = Sizes[0].H, FpsCap = 0,
+            Session = new SessionSettings { DataDir = data, Seed = 1, DemoScene = demo },
+        }, TextWriter.Null);
+        try
+        {
+            var player = new ScriptPlayer(script, window.World, TextWriter.Null);
+            foreach (var (w, h) in Sizes)
+            {
+                Raylib.SetWindowSize(w, h);
+                var settle = Stopwatch.StartNew();
+                while ((Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h) && settle.Elapsed.TotalSeconds < 3)
+                    window.RunFrame(player);
+                Measure(warmUp, () => window.RunFrame(player));
+                var game = Measure(seconds, () => window.RunFrame(player));
+                int drawCalls = window.Scene.LastDrawCalls;
+                var captured = window.Scene.Capture();
+                var bare = Measure(seconds, () => window.DrawCaptured(captured));
+                rows.Add(Row($"{w}x{h}", "game", game, drawCalls));
+                rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls));
+                rows.Add($"{"",-10} {"game/bare fps",-6} {game.Fps / Math.Max(bare.Fps, 1e-9),33:P0}");
+            }
+        }
+        finally
+        {
+            window.Dispose();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, level 1")}");
+        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"draws",7} {"B/frame",9}");
+        foreach (var r in rows) Console.WriteLine(r);
+        return 0;
+    }
+
+    private readonly record struct Result(int Frames, double Fps, double P95Ms, double BytesPerFrame);
+
+    private static Result Measure(double seconds, Action frame)
+    {
+        var times = new List<double>(4096);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        long last = Stopwatch.GetTimestamp();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+            long now = Stopwatch.GetTimestamp();
+            times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+        }
+        double elapsed = clock.Elapsed.TotalSeconds;
+        // The list of times grows in steps; what is left is the frames' own allocation.
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - times.Capacity * sizeof(double);
+        times.Sort();
+        double p95 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(times.Count * 0.95))];
+        return new Result(times.Count, times.Count / elapsed, p95, Math.Max(0, allocated) / (double)Math.Max(1, times.Count));
+    }
+
+    private static string Row(string size, string loop, Result r, int draws) =>
+        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {draws,7} {r.BytesPerFrame,9:F0}");
+
+    /// <summary>Press at 0.5 s (the first touch starts the run), then sweep left and right until the end.</summary>
+    private static string DragScript(double seconds)
+    {
+        var sb = new StringBuilder("0.5 down 540 1500\n");
+        for (double t = 0.55; t < seconds; t += 1.0 / 30)
+            sb.Append(CultureInfo.InvariantCulture, $"{t:0.###} move {540 + 300 * Math.Sin(t * 1.5):0.#} 1500\n");
+        return sb.ToString();
+    }
+}

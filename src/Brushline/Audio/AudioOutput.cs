@@ -17,10 +17,13 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly Dictionary<int, Loop> _loops = new();
     private readonly List<AudioRequest> _requests = new();
     private readonly List<int> _finishedLoops = new();
+    private readonly Log _log;
     private float _masterVolume = -1f;
+    private int _played;
 
     public AudioOutput(Log log)
     {
+        _log = log;
         Raylib.InitAudioDevice();
         Enabled = Raylib.IsAudioDeviceReady();
         log.Info(Enabled ? "audio device ready" : "no audio device: running silent");
@@ -74,6 +77,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
         Raylib.SetSoundVolume(pick.Value, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(pick.Value);
+        _played++;
     }
 
     private ClipVoices Voices(AudioClip clip)
@@ -130,6 +134,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public void Dispose()
     {
         if (!Enabled) return;
+        _log.Info($"audio: {_played} one-shots played from {_clips.Count} clips, {_loops.Count} loops still on");
         _finishedLoops.Clear();
         _finishedLoops.AddRange(_loops.Keys);
         foreach (var id in _finishedLoops) StopLoop(id);

@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Platform.Audio;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using Brushline.Platform.UI;
@@ -103,7 +104,25 @@ internal static class DemoScene
             o.AddComponent(new Spinner { DegreesPerSecond = 140 });
         }
 
+        var speaker = world.CreateObject("Speaker");
+        speaker.AddComponent(new AudioSource { Clip = Tone("pad", 220f, 2f, 0.12f, decay: 0f), Loop = true, PlayOnStart = true, Volume = 0.5f });
+        speaker.AddComponent(new Chimes { Clip = Tone("chime", 880f, 0.35f, 0.5f, decay: 9f) });
+
         BuildUi(world);
+    }
+
+    /// <summary>A sine tone with a soft start and an exponential fade (none for a loop).</summary>
+    private static AudioClip Tone(string name, float hz, float seconds, float level, float decay)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(rate * seconds)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            float env = MathF.Min(1f, t * 200f) * MathF.Exp(-decay * t);
+            samples[i] = level * env * (MathF.Sin(MathF.Tau * hz * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 2 * t));
+        }
+        return new AudioClip(name, samples, rate);
     }
 
     private static void BuildUi(World world)
@@ -172,6 +191,18 @@ internal static class DemoScene
             var p = Transform.Position;
             if (float.IsNaN(_baseY)) _baseY = p.Y;
             Transform.Position = new Vector3(p.X + MathF.Sin((float)Time.Time * 1.3f + Phase) * 0.004f, _baseY + MathF.Sin((float)Time.Time * 4f + Phase) * 0.12f, p.Z);
+        }
+    }
+
+    private sealed class Chimes : Component
+    {
+        private double _next = 0.5;
+        public AudioClip? Clip { get; set; }
+        protected override void OnUpdate()
+        {
+            if (Time.Time < _next || Clip is null) return;
+            _next += 0.25;
+            GetComponent<AudioSource>()?.PlayOneShot(Clip);
         }
     }
 

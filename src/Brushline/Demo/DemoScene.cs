@@ -179,7 +179,7 @@ internal static class DemoScene
     private sealed class Spinner : Component
     {
         public float DegreesPerSecond { get; set; }
-        protected override void OnUpdate() => Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.DeltaTime));
+        protected override void OnUpdate() => Transform.Rotate(new Vector3(0, DegreesPerSecond * Time.DeltaTime, 0), Space.World);
     }
 
     private sealed class Bob : Component

@@ -18,8 +18,14 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
+        #ifdef INSTANCED
+        // One pose per instance: the rows of the model matrix and of its inverse transpose.
+        in vec4 instModel0; in vec4 instModel1; in vec4 instModel2; in vec4 instModel3;
+        in vec4 instNormal0; in vec4 instNormal1; in vec4 instNormal2;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform mat4 matViewProj;
         uniform vec4 uvTransform;
 
@@ -30,9 +36,15 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+        #ifdef INSTANCED
+            // Rows become columns here, so the product runs the other way round.
+            vec4 world = mat4(instModel0, instModel1, instModel2, instModel3) * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(instNormal0.xyz, instNormal1.xyz, instNormal2.xyz) * vertexNormal;
+        #else
             vec4 world = vec4(vertexPosition, 1.0) * matModel;
-            fragWorldPos = world.xyz;
             fragNormal = (vec4(vertexNormal, 0.0) * matNormal).xyz;
+        #endif
+            fragWorldPos = world.xyz;
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
@@ -92,10 +104,19 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public LitShader()
+    /// <param name="instanced">The variant that takes each instance's pose from vertex attributes.</param>
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Instanced = instanced;
+        string vs = instanced ? VertexSource.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal) : VertexSource;
+        Shader = Raylib.LoadShaderFromMemory(vs, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The 3D shader did not compile; see the log above.");
+        if (instanced)
+        {
+            InstanceAttribs = new int[7];
+            string[] names = { "instModel0", "instModel1", "instModel2", "instModel3", "instNormal0", "instNormal1", "instNormal2" };
+            for (int i = 0; i < names.Length; i++) InstanceAttribs[i] = Raylib.GetShaderLocationAttrib(Shader, names[i]);
+        }
         AttribPosition = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
         AttribTexCoord = Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord");
         AttribNormal = Raylib.GetShaderLocationAttrib(Shader, "vertexNormal");
@@ -116,6 +137,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public bool Instanced { get; }
+    /// <summary>Locations of the per-instance rows (model 0..3, normal 0..2); empty for the plain variant.</summary>
+    public int[] InstanceAttribs { get; } = Array.Empty<int>();
     public int AttribPosition { get; }
     public int AttribTexCoord { get; }
     public int AttribNormal { get; }

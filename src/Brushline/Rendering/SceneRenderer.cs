@@ -17,8 +17,17 @@ namespace Brushline.Program.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Runs of at least this many equal sub-mesh/material draws go out as one instanced call.</summary>
+    public const int MinInstances = 6;
+    private const int FloatsPerInstance = 28;
+    private const int GlFloat = 0x1406;
+
     private readonly LitShader _shader;
+    private readonly LitShader _instanced;
     private readonly GpuMeshCache _meshes;
+    private float[] _instanceData = new float[FloatsPerInstance * 256];
+    private uint _instanceBuffer;
+    private int _instanceBufferFloats;
     private readonly GpuTextureCache _textures;
     private readonly Dictionary<Material, int> _materialSerial = new();
     private DrawItem[] _opaque = new DrawItem[256];
@@ -30,7 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = new LitShader();
+        _shader = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
         _meshes = new GpuMeshCache(_shader);
         _textures = new GpuTextureCache();
     }
@@ -135,34 +145,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Draw(in FrameView view, DrawItem[] opaque, int opaqueCount, DrawItem[] transparent, int transparentCount)
     {
         Rlgl.DrawRenderBatchActive();
+        int instanceFloats = FillInstances(opaque, opaqueCount);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         // Outside faces run clockwise on screen in a left-handed world: cull GL's counter-clockwise "front".
         Rlgl.SetCullFace(0);
-        Rlgl.EnableShader(_shader.Shader.Id);
-        Rlgl.SetUniformMatrix(_shader.MatViewProj, view.ViewProjection);
-        SetVec3(_shader.ViewPos, view.CameraPosition);
-        SetVec3(_shader.LightDir, view.LightDirection);
-        SetVec3(_shader.LightColor, view.LightColor);
-        SetVec3(_shader.AmbientColor, view.Ambient);
-        SetVec4(_shader.FogColor, view.FogColor);
-        SetVec4(_shader.FogParams, view.FogParams);
-        int texUnit = 0;
-        Rlgl.SetUniform(_shader.Texture0, &texUnit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
+        if (instanceFloats > 0)
+        {
+            UploadInstances(instanceFloats);
+            Rlgl.EnableShader(_instanced.Shader.Id);
+            SetFrameUniforms(_instanced, view);
+        }
+        Rlgl.EnableShader(_shader.Shader.Id);
+        SetFrameUniforms(_shader, view);
 
-        int calls = 0;
-        Material? last = null;
-        uint lastTexture = uint.MaxValue;
-        calls += DrawRange(opaque, opaqueCount, ref last, ref lastTexture);
+        var state = new DrawState { Program = _shader, Texture = uint.MaxValue };
+        DrawRange(opaque, opaqueCount, ref state, instancing: true);
         if (transparentCount > 0)
         {
             Rlgl.DisableDepthMask();
-            calls += DrawRange(transparent, transparentCount, ref last, ref lastTexture);
+            DrawRange(transparent, transparentCount, ref state, instancing: false);
             Rlgl.EnableDepthMask();
         }
-        LastDrawCalls = calls;
+        LastDrawCalls = state.Calls;
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -173,31 +180,152 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private int DrawRange(DrawItem[] items, int count, ref Material? last, ref uint lastTexture)
+    private struct DrawState
     {
-        int calls = 0;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (!ReferenceEquals(item.Material, last))
-            {
-                last = item.Material;
-                ApplyMaterial(last, ref lastTexture);
-            }
-            Rlgl.SetUniformMatrix(_shader.MatModel, item.Model);
-            Rlgl.SetUniformMatrix(_shader.MatNormal, item.Normal);
-            var chunks = item.Chunks;
-            for (int c = 0; c < chunks.Length; c++)
-            {
-                Rlgl.EnableVertexArray(chunks[c].Vao);
-                Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
-                calls++;
-            }
-        }
-        return calls;
+        public LitShader Program;
+        public Material? PlainMaterial, InstancedMaterial;
+        public uint Texture;
+        public int Calls;
+        public int InstanceFloat;
     }
 
-    private void ApplyMaterial(Material m, ref uint lastTexture)
+    private static int RunLength(DrawItem[] items, int start, int count)
+    {
+        int end = start + 1;
+        while (end < count && ReferenceEquals(items[end].Material, items[start].Material) && ReferenceEquals(items[end].Chunks, items[start].Chunks)) end++;
+        return end - start;
+    }
+
+    /// <summary>Writes the poses of every instanced run, in draw order, into one array; returns the floats used.</summary>
+    private int FillInstances(DrawItem[] items, int count)
+    {
+        int used = 0;
+        for (int i = 0; i < count;)
+        {
+            int run = RunLength(items, i, count);
+            if (run >= MinInstances)
+            {
+                int need = used + run * FloatsPerInstance;
+                if (need > _instanceData.Length) Array.Resize(ref _instanceData, Math.Max(need, _instanceData.Length * 2));
+                for (int k = 0; k < run; k++)
+                {
+                    ref readonly var item = ref items[i + k];
+                    var d = _instanceData.AsSpan(used, FloatsPerInstance);
+                    var m = item.Model; var n = item.Normal;
+                    d[0] = m.M11; d[1] = m.M12; d[2] = m.M13; d[3] = m.M14;
+                    d[4] = m.M21; d[5] = m.M22; d[6] = m.M23; d[7] = m.M24;
+                    d[8] = m.M31; d[9] = m.M32; d[10] = m.M33; d[11] = m.M34;
+                    d[12] = m.M41; d[13] = m.M42; d[14] = m.M43; d[15] = m.M44;
+                    // The normal matrix's upper 3×3 is all the shader needs, row by row like the model.
+                    d[16] = n.M11; d[17] = n.M12; d[18] = n.M13; d[19] = 0;
+                    d[20] = n.M21; d[21] = n.M22; d[22] = n.M23; d[23] = 0;
+                    d[24] = n.M31; d[25] = n.M32; d[26] = n.M33; d[27] = 0;
+                    used += FloatsPerInstance;
+                }
+            }
+            i += run;
+        }
+        return used;
+    }
+
+    private void UploadInstances(int floats)
+    {
+        fixed (float* p = _instanceData)
+        {
+            if (floats > _instanceBufferFloats)
+            {
+                if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+                _instanceBufferFloats = Math.Max(floats, _instanceBufferFloats * 2);
+                _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceBufferFloats * sizeof(float), true);
+            }
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, floats * sizeof(float), 0);
+        }
+    }
+
+    private void DrawRange(DrawItem[] items, int count, ref DrawState state, bool instancing)
+    {
+        for (int i = 0; i < count;)
+        {
+            int run = instancing ? RunLength(items, i, count) : 1;
+            if (run >= MinInstances)
+            {
+                DrawInstanced(items[i], run, ref state);
+                i += run;
+                continue;
+            }
+            int end = i + run;
+            for (; i < end; i++)
+            {
+                ref readonly var item = ref items[i];
+                Use(_shader, ref state);
+                if (!ReferenceEquals(item.Material, state.PlainMaterial))
+                {
+                    state.PlainMaterial = item.Material;
+                    ApplyMaterial(_shader, item.Material, ref state.Texture);
+                }
+                Rlgl.SetUniformMatrix(_shader.MatModel, item.Model);
+                Rlgl.SetUniformMatrix(_shader.MatNormal, item.Normal);
+                var chunks = item.Chunks;
+                for (int c = 0; c < chunks.Length; c++)
+                {
+                    Rlgl.EnableVertexArray(chunks[c].Vao);
+                    Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
+                    state.Calls++;
+                }
+            }
+        }
+    }
+
+    private void DrawInstanced(in DrawItem first, int instances, ref DrawState state)
+    {
+        Use(_instanced, ref state);
+        if (!ReferenceEquals(first.Material, state.InstancedMaterial))
+        {
+            state.InstancedMaterial = first.Material;
+            ApplyMaterial(_instanced, first.Material, ref state.Texture);
+        }
+        int baseBytes = state.InstanceFloat * sizeof(float);
+        var attribs = _instanced.InstanceAttribs;
+        var chunks = first.Chunks;
+        for (int c = 0; c < chunks.Length; c++)
+        {
+            Rlgl.EnableVertexArray(chunks[c].Vao);
+            Rlgl.EnableVertexBuffer(_instanceBuffer);
+            for (int a = 0; a < attribs.Length; a++)
+            {
+                if (attribs[a] < 0) continue;
+                uint loc = (uint)attribs[a];
+                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, FloatsPerInstance * sizeof(float), baseBytes + a * 4 * sizeof(float));
+                Rlgl.EnableVertexAttribute(loc);
+                Rlgl.SetVertexAttributeDivisor(loc, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
+            state.Calls++;
+        }
+        state.InstanceFloat += instances * FloatsPerInstance;
+    }
+
+    private static void Use(LitShader program, ref DrawState state)
+    {
+        if (ReferenceEquals(state.Program, program)) return;
+        state.Program = program;
+        Rlgl.EnableShader(program.Shader.Id);
+    }
+
+    private static void SetFrameUniforms(LitShader s, in FrameView view)
+    {
+        Rlgl.SetUniformMatrix(s.MatViewProj, view.ViewProjection);
+        SetVec3(s.ViewPos, view.CameraPosition);
+        SetVec3(s.LightDir, view.LightDirection);
+        SetVec3(s.LightColor, view.LightColor);
+        SetVec3(s.AmbientColor, view.Ambient);
+        SetVec4(s.FogColor, view.FogColor);
+        SetVec4(s.FogParams, view.FogParams);
+        int texUnit = 0;
+        Rlgl.SetUniform(s.Texture0, &texUnit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private void ApplyMaterial(LitShader s, Material m, ref uint lastTexture)
     {
         var tex = m.MainTexture is null ? _textures.White : _textures.Get(m.MainTexture);
         if (tex.Id != lastTexture)
@@ -205,9 +333,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableTexture(tex.Id);
             lastTexture = tex.Id;
         }
-        SetVec4(_shader.ColDiffuse, m.Color.ToVector4());
-        SetVec4(_shader.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, 0f));
-        SetVec4(_shader.UvTransform, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
+        SetVec4(s.ColDiffuse, m.Color.ToVector4());
+        SetVec4(s.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, 0f));
+        SetVec4(s.UvTransform, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
     }
 
     private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
@@ -217,6 +345,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        _instanced.Dispose();
         _shader.Dispose();
     }
 }

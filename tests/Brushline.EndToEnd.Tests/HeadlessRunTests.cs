@@ -38,6 +38,16 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_renderer_test_scene_runs_headless_too()
+    {
+        using var dir = new TempFolder();
+        var run = ProgramRun.Of("--headless", "--demo-scene", "--data-dir", dir.Sub("data"), "--seconds", "1");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("scene loaded: 0 Demo", run.Stderr);
+    }
+
+    [Fact]
     public void Stored_preferences_come_out_in_the_report_and_stay_saved()
     {
         using var dir = new TempFolder();

@@ -45,6 +45,7 @@ internal sealed class GameWindow : IDisposable
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public static GameWindow Open(WindowSettings settings, TextWriter stderr)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;

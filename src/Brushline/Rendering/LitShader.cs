@@ -5,8 +5,8 @@ namespace Brushline.Program.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: per-pixel warm directional light with a soft sky/ground ambient,
 /// a cheap specular raised by metallic, emission, unlit surfaces, texture × colour × vertex colour and
-/// linear fog by view distance. Texture coordinates have v = 0 at the bottom of the picture (texture
-/// pixels run from the top row). Matrices go up as System.Numerics lays them out (row vectors), so
+/// linear fog by view distance. Texture coordinates have v = 0 at the texture's top row, as its
+/// pixels are stored. Matrices go up as System.Numerics lays them out (row vectors), so
 /// the shader multiplies vectors from the left: <c>v * M</c>.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -45,8 +45,7 @@ internal sealed class LitShader : IDisposable
             fragNormal = (vec4(vertexNormal, 0.0) * matNormal).xyz;
         #endif
             fragWorldPos = world.xyz;
-            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = world * matViewProj;
         }

@@ -19,6 +19,8 @@ public class CommandLineTests
     [InlineData("--seed 1 --seed 2", "--seed")]
     [InlineData("stray", "stray")]
     [InlineData("--autoplay=yes", "--autoplay")]
+    [InlineData("--screenshot shot.png", "--screenshot-after")]
+    [InlineData("--screenshot-after 5 --exit-after 4", "--exit-after")]
     public void A_wrong_command_line_exits_2_and_names_the_option(string line, string named)
     {
         var run = ProgramRun.Of(line.Split(' '));

@@ -80,6 +80,10 @@ public static class CommandLine
         {
             foreach (var h in HeadlessOnly)
                 if (seen.Contains(h)) throw new UsageException($"option {h} is only for --headless runs");
+            if (o.ScreenshotPath is not null && o.ScreenshotAfter is null)
+                throw new UsageException("option --screenshot needs --screenshot-after S");
+            if (o.ScreenshotAfter is double shot && o.ExitAfter is double exit && shot > exit)
+                throw new UsageException("option --screenshot-after is later than --exit-after: the window would close first");
         }
         return o;
     }

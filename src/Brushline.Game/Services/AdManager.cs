@@ -24,6 +24,7 @@ public sealed class AdManager : Component
     public string rewardName = "";
 
     private IAdMediation? _sdk;
+    private IAppLifecycle? _app;
 
     /// <summary>Raised after a video closed (and the next one was asked for), reward or not.</summary>
     public event Action? RewardedVideoClosed;
@@ -52,10 +53,15 @@ public sealed class AdManager : Component
         _sdk.RewardedVideoRewarded += OnRewardedVideoRewarded;
         _sdk.RewardedVideoShowFailed += OnRewardedVideoShowFailed;
         _sdk.ImpressionDataReady += OnImpressionDataReady;
+
+        _app = World.GetService<IAppLifecycle>();
+        if (_app is not null) _app.Paused += OnApplicationPause;
     }
 
     protected override void OnDestroyed()
     {
+        if (_app is not null) _app.Paused -= OnApplicationPause;
+        _app = null;
         // The back end outlives the scene; a handler left behind would pay each reward once more per reload.
         if (_sdk is null) return;
         _sdk.InitializationCompleted -= OnInitializationCompleted;
@@ -79,7 +85,7 @@ public sealed class AdManager : Component
 
     public void LoadRewardedVideo() => _sdk?.LoadRewardedVideo();
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+    /// <summary>The app went to the background (true) or came back (false); the window's focus drives it.</summary>
     public void OnApplicationPause(bool isPaused) => _sdk?.OnApplicationPause(isPaused);
 
     private void OnInitializationCompleted() => LoadRewardedVideo();

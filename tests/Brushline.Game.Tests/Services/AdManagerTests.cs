@@ -28,8 +28,33 @@ public class AdManagerTests
         ads.RaiseInitialized();
         ads.RaiseClosed();
         Assert.Equal(new[] { "load", "load" }, ads.Calls.Skip(3));
-        f.World.FindObjectOfType<AdManager>()!.OnApplicationPause(true);
-        Assert.Equal("app paused True", ads.Calls[^1]);
+    }
+
+    private sealed class Focus : IAppLifecycle
+    {
+        public bool IsPaused => false;
+        public bool Autoplay => false;
+        public event Action<bool>? Paused;
+        public void Raise(bool paused) => Paused?.Invoke(paused);
+    }
+
+    [Fact]
+    public void The_app_pause_flag_follows_the_window_focus_and_stops_with_the_scene()
+    {
+        var ads = new FakeAdMediation();
+        var focus = new Focus();
+        var f = new RunFixture(mediation: ads, levels: 1);
+        f.World.SetService<IAppLifecycle>(focus);
+        f.Ui.btn_lose(); // the level's ad manager starts anew and finds the service
+        f.Steps(2);
+        focus.Raise(true);
+        focus.Raise(false);
+        Assert.Equal(new[] { "app paused True", "app paused False" }, ads.Calls.Where(c => c.StartsWith("app", StringComparison.Ordinal)));
+
+        f.Ui.btn_lose();
+        f.Steps(2);
+        focus.Raise(true);
+        Assert.Equal(2, ads.Calls.Count(c => c == "app paused True")); // the unloaded manager no longer hears it
     }
 
     [Fact]

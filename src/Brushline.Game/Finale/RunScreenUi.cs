@@ -131,6 +131,12 @@ public static class RunScreenUi
         var ribbon = Shape(w, card, "LoseRibbon", new Vector2(720, 140), new Vector2(0, 560), Lilac, 70, outline: true).Object;
         Text(w, ribbon, "LoseTitle", "OOPS!", 84, new Vector2(680, 120), Vector2.Zero);
         Text(w, card, "LoseMessage", "The brushes got stuck", 58, new Vector2(860, 100), new Vector2(0, 400), Ink, outline: false);
+        for (int i = -1; i <= 1; i++)
+        {
+            // The win panel's stars, unearned.
+            var star = Shape(w, card, "EmptyStar", new Vector2(i == 0 ? 110 : 84), new Vector2(190 * i, i == 0 ? 270 : 250), Grey.WithAlpha(0.45f), 18).Object;
+            star.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        }
 
         ui.RewIntPanelLose = OfferBanner(w, card, new Vector2(0, 110));
         Rect(w, card, "CoinsContainerGameOver", new Vector2(400, 100), new Vector2(0, -20));

@@ -35,15 +35,15 @@ public sealed class LocalRatePrompt : IRatePrompt
         if (IsShowing) return;
         var (root, _) = ServiceUi.Window(_world, ServiceHost.For(_world).Object, "RatePrompt", SortOrder);
         ServiceUi.Backdrop(_world, root, new Color(0.1f, 0.06f, 0.14f, 0.55f));
-        var card = ServiceUi.Panel(_world, root, "RateCard", new Vector2(860, 700), Vector2.Zero, ServiceUi.Card, 56).Object;
-        ServiceUi.Label(_world, card, "RateTitle", "Enjoying Brushline?", 68, new Vector2(800, 100), new Vector2(0, 220), ServiceUi.Ink)
+        var card = ServiceUi.Panel(_world, root, "RateCard", new Vector2(860, 800), Vector2.Zero, ServiceUi.Card, 56).Object;
+        ServiceUi.Label(_world, card, "RateTitle", "Enjoying Brushline?", 68, new Vector2(800, 100), new Vector2(0, 280), ServiceUi.Ink)
             .Outline = false;
         ServiceUi.Label(_world, card, "RateMessage", "A few stars on the store page help a lot!", 40, new Vector2(800, 80),
-            new Vector2(0, 110), ServiceUi.Ink).Outline = false;
+            new Vector2(0, 180), ServiceUi.Ink).Outline = false;
         for (int i = 0; i < 5; i++)
-            ServiceUi.Panel(_world, card, "Star", new Vector2(90, 90), new Vector2(-240 + i * 120, -10), new Color(1f, 0.8f, 0.25f), 45);
-        ServiceUi.Button(_world, card, RateButtonName, "RATE NOW", new Vector2(600, 130), new Vector2(0, -160), ServiceUi.Pink, Rate);
-        ServiceUi.Button(_world, card, LaterButtonName, "LATER", new Vector2(360, 100), new Vector2(0, -290), ServiceUi.Grey, Close);
+            ServiceUi.Panel(_world, card, "Star", new Vector2(90, 90), new Vector2(-240 + i * 120, 60), new Color(1f, 0.8f, 0.25f), 45);
+        ServiceUi.Button(_world, card, RateButtonName, "RATE NOW", new Vector2(600, 130), new Vector2(0, -110), ServiceUi.Pink, Rate);
+        ServiceUi.Button(_world, card, LaterButtonName, "LATER", new Vector2(360, 100), new Vector2(0, -260), ServiceUi.Grey, Close);
         ServiceUi.PopIn(_world, card);
         _dialog = root;
     }

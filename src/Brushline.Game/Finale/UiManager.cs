@@ -8,7 +8,6 @@ using Brushline.Platform.Services;
 using Brushline.Platform.UI;
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 
 namespace Brushline.Game.Finale;
 

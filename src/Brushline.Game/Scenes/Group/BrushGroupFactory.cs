@@ -1,7 +1,10 @@
+using Brushline.Game.Run;
 using Brushline.Game.Scenes.Art;
 using Brushline.Platform;
+using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
+using Brushline.Platform.Tweening;
 using System.Numerics;
 
 namespace Brushline.Game.Scenes.Group;
@@ -79,8 +82,35 @@ public static class BrushGroupFactory
         for (int k = 0; k < WardrobeMeshes.HairCount; k++)
             Variant(world, hair, "Hair " + k, WardrobeMeshes.Hair(lib, k), m.HairDefault);
 
-        return new BrushGroupParts(group, body, bristles, handle, mascara, lipstick, flies, skull);
+        var parts = new BrushGroupParts(group, body, bristles, handle, mascara, lipstick, flies, skull);
+        group.AddComponent(new BoxCollider { Size = ColliderSize, Center = new Vector3(0, ColliderSize.Y / 2, 0) });
+        group.AddComponent(Configure(parts, m));
+        return parts;
     }
+
+    /// <summary>Covers the brush from its foot to the tip of the tuft.</summary>
+    public static readonly Vector3 ColliderSize = new(1.0f, BrushMeshes.Height, 1.0f);
+
+    private static BrushGroup Configure(BrushGroupParts p, BrushMaterialSet m) => new()
+    {
+        ease_bounce = Ease.OutBounce,
+        ease_linear = Ease.OutQuad,
+        time = 0.14f,
+        brush_top_mat = p.Bristles,
+        brush_down_mat = p.Handle,
+        mascara_mat = p.Mascara,
+        lipstick_mat = p.Lipstick,
+        brush_mat_list = m.PipeColors,
+        fly_effect = p.FlyEffect,
+        skull_effect = p.SkullEffect,
+        brush_materials = m.TierPatterns,
+        lipstick_materials = m.Lipsticks,
+        mascara_materials = m.Mascaras,
+        hair_color_mat_list = m.HairColors,
+        shoes_color_mat_list = m.ShoeColors,
+        hair_color_mat_default = m.HairDefault,
+        shoes_color_mat_default = m.ShoesDefault,
+    };
 
     private static MeshRenderer Renderer(World world, SceneObject parent, string name, Mesh mesh, params Material[] materials)
     {

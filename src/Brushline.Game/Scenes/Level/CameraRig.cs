@@ -1,0 +1,34 @@
+using Brushline.Game.Run;
+using Brushline.Game.Scenes.Art;
+using Brushline.Platform;
+using Brushline.Platform.Rendering;
+using Brushline.Platform.Scene;
+using System.Numerics;
+
+namespace Brushline.Game.Scenes.Level;
+
+/// <summary>
+/// The run camera, behind and above the stack looking down the track, with its follower; and the
+/// finish camera, hidden, riding on the stack's root so it frames the stack wherever the run ends.
+/// </summary>
+public static class CameraRig
+{
+    public static readonly Vector3 RunOffset = new(0, 8.2f, -9.2f);
+    public const float RunPitch = 33f;
+
+    public static (Camera Main, CamFollow Follow, SceneObject Finish) Build(World world, Transform stack)
+    {
+        var cam = world.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = stack.Position + RunOffset;
+        cam.Transform.EulerAngles = new Vector3(RunPitch, 0, 0);
+        var camera = cam.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky });
+        var follow = cam.AddComponent(new CamFollow { target = stack });
+
+        var finish = world.CreateObject("FinishCamera", stack.Object, active: false);
+        finish.Transform.LocalPosition = new Vector3(0, 3.6f, -8f);
+        finish.Transform.LocalEulerAngles = new Vector3(14, 0, 0);
+        finish.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky, Depth = 1 });
+        return (camera, follow, finish);
+    }
+}

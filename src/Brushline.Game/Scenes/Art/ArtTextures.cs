@@ -12,17 +12,17 @@ public static class ArtTextures
     /// <summary>Fine strands, darker toward the root; the pipe colours tint it.</summary>
     public static Texture Bristle(ArtLibrary lib) => lib.Texture("bristle", () => Texture.FromFunction("Bristle", 64, 128, (x, y) =>
     {
-        float strand = 0.86f + 0.14f * (0.6f * Paint.Hash(x, 0, 3) + 0.4f * Paint.Hash((x + 1) % 64, 0, 3));
+        float strand = 0.74f + 0.26f * (0.6f * Paint.Hash(x, 0, 3) + 0.4f * Paint.Hash((x + 1) % 64, 0, 3));
         float v = y / 127f; // 0 at the tip, 1 at the root
-        float k = strand * (1.06f - 0.2f * v * v);
+        float k = strand * (1.08f - 0.3f * v * v);
         return Paint.Shade(Color.White, k);
     }));
 
     /// <summary>Dark monogram rings with flowers and gold sparkles on beige.</summary>
     public static Texture Monogram(ArtLibrary lib) => lib.Texture("monogram", () => Texture.FromFunction("Monogram", 128, 128, (x, y) =>
     {
-        var bg = Color.FromBytes(238, 214, 176);
-        var mark = Color.FromBytes(104, 64, 40);
+        var bg = Color.FromBytes(212, 150, 96);
+        var mark = Color.FromBytes(92, 52, 30);
         var gold = Color.FromBytes(226, 172, 52);
         float px = x + 0.5f, py = y + 0.5f;
         int cx = (int)MathF.Floor(px / 32), cy = (int)MathF.Floor(py / 32);
@@ -80,7 +80,7 @@ public static class ArtTextures
         float h = Paint.Heart(dx / 9f, -dy / 9f + 0.15f);
         float inside = Paint.Smooth(0.02f, -0.02f, h);
         float dot = Paint.Inside(MathF.Sqrt(Paint.Around(px, 32) * Paint.Around(px, 32) + Paint.Around(py, 32) * Paint.Around(py, 32)), 1.8f);
-        var c = Paint.Mix(Color.FromBytes(252, 240, 228), Color.FromBytes(232, 56, 92), inside);
+        var c = Paint.Mix(Color.FromBytes(255, 176, 206), Color.FromBytes(226, 30, 80), inside);
         return Paint.Mix(c, Color.FromBytes(230, 180, 70), dot * (1 - inside));
     }));
 

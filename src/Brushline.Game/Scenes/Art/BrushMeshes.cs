@@ -11,30 +11,31 @@ namespace Brushline.Game.Scenes.Art;
 /// </summary>
 public static class BrushMeshes
 {
-    public const float HandleTop = 1.02f;
-    public const float FerruleTop = 1.42f;
-    public const float TuftBase = 1.38f;
-    public const float TuftHeight = 1.1f;
+    public const float HandleTop = 1.25f;
+    public const float FerruleTop = 1.6f;
+    public const float TuftBase = 1.56f;
+    public const float TuftHeight = 1.02f;
     public const float Height = TuftBase + TuftHeight;
-    public const float BellyRadius = 0.5f;
+    public const float BellyRadius = 0.45f;
 
     private static readonly Color W = Color.White;
     private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
     /// <summary>The bristle tuft; one slot, the pipe colour.</summary>
     public static Mesh Tuft(ArtLibrary lib) => lib.Meshes.Get("brush.tuft", () => new MeshBuilder()
-        .Add(Primitives.BristleTuft(0.3f, BellyRadius, TuftHeight, 22, 14), At(0, TuftBase, 0), W)
+        .Add(Primitives.BristleTuft(0.27f, BellyRadius, TuftHeight, 22, 16), At(0, TuftBase, 0), W)
         .Build("Brush tuft"));
 
-    /// <summary>Handle and ferrule: slot 0 the metal (ferrule, rings, foot), slot 1 the handle that shows the tier.</summary>
+    /// <summary>Handle and ferrule: slot 0 the metal (rings and foot), slot 1 the handle and the ferrule's
+    /// sleeve, which show the tier (the sleeve is what the camera sees between the tufts).</summary>
     public static Mesh Lower(ArtLibrary lib) => lib.Meshes.Get("brush.lower", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Frustum(0.2f, 0.23f, 0.08f, 20), At(0, 0, 0), W, 0);
-        b.Add(Primitives.Frustum(0.3f, 0.325f, FerruleTop - HandleTop, 22), At(0, HandleTop, 0), W, 0);
-        b.Add(Primitives.Torus(0.305f, 0.028f, 22, 8), At(0, HandleTop + 0.06f, 0), W, 0);
-        b.Add(Primitives.Torus(0.328f, 0.028f, 22, 8), At(0, FerruleTop - 0.05f, 0), W, 0);
-        b.Add(Primitives.Frustum(0.23f, 0.295f, HandleTop - 0.08f, 22), At(0, 0.08f, 0), W, 1);
+        b.Add(Primitives.Frustum(0.17f, 0.19f, 0.08f, 20), At(0, 0, 0), W, 0);
+        b.Add(Primitives.Frustum(0.26f, 0.29f, FerruleTop - HandleTop, 22), At(0, HandleTop, 0), W, 1, new Vector2(1, 0.35f));
+        b.Add(Primitives.Torus(0.265f, 0.026f, 22, 8), At(0, HandleTop + 0.05f, 0), W, 0);
+        b.Add(Primitives.Torus(0.292f, 0.026f, 22, 8), At(0, FerruleTop - 0.05f, 0), W, 0);
+        b.Add(Primitives.Frustum(0.19f, 0.255f, HandleTop - 0.08f, 22), At(0, 0.08f, 0), W, 1);
         return b.Build("Brush handle", 2);
     });
 

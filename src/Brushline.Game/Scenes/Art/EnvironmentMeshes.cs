@@ -25,7 +25,7 @@ public static class EnvironmentMeshes
 
     public static readonly EnvironmentStyle[] Styles =
     {
-        new("Candy World", Color.FromBytes(255, 196, 224),
+        new("Candy World", Color.FromBytes(196, 244, 224),
             new DecorItem[] { DecorParts.Gumdrop, DecorParts.CandyPole, DecorParts.IceCream, DecorParts.Gumdrop },
             new DecorItem[] { DecorParts.Lollipop, DecorParts.Cupcake, DecorParts.Lollipop, DecorParts.IceCream },
             new DecorItem[] { DecorParts.Cloud }, 14),

@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Color PipeBlue = Color.FromBytes(58, 150, 255);
     public static readonly Color DirtyGreen = Color.FromBytes(112, 140, 38);
     public static readonly Color DirtyMaron = Color.FromBytes(112, 62, 34);
-    public static readonly Color CleanBristle = Color.FromBytes(255, 232, 222);
+    public static readonly Color CleanBristle = Color.FromBytes(255, 214, 206);
 
     public static readonly Color Cream = Color.FromBytes(255, 241, 222);
     public static readonly Color Gold = Color.FromBytes(240, 190, 70);

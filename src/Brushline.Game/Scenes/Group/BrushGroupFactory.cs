@@ -46,7 +46,7 @@ public static class BrushGroupFactory
 
         // 3, 4: the dirt effects.
         var flies = world.CreateObject("FlyEffect", group, active: false);
-        flies.Transform.LocalPosition = new Vector3(0, 2.1f, 0);
+        flies.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         MeshRenderer.Attach(flies, BrushMeshes.Flies(lib), m.Effect);
         flies.AddComponent(new Spinner { DegreesPerSecond = 210, BobHeight = 0.08f, BobPerSecond = 1.6f });
         var skull = world.CreateObject("SkullEffect", group, active: false);
@@ -65,8 +65,9 @@ public static class BrushGroupFactory
         var crown = world.CreateObject(leader ? "Crown" : "Slot8", group);
         if (leader)
         {
-            crown.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
+            crown.Transform.LocalPosition = new Vector3(0, 2.42f, 0);
             crown.Transform.LocalEulerAngles = new Vector3(-8, 0, 0);
+            crown.Transform.LocalScale = new Vector3(1.5f);
             MeshRenderer.Attach(crown, BrushMeshes.Crown(lib), m.Gold, m.Pearl);
         }
         for (int i = 9; i < BrushGroupLayout.DressHolder; i++) world.CreateObject("Slot" + i, group);

@@ -13,8 +13,8 @@ namespace Brushline.Game.Scenes.Level;
 /// </summary>
 public static class CameraRig
 {
-    public static readonly Vector3 RunOffset = new(0, 8.2f, -9.2f);
-    public const float RunPitch = 33f;
+    public static readonly Vector3 RunOffset = new(0, 8.8f, -8.4f);
+    public const float RunPitch = 38f;
 
     public static (Camera Main, CamFollow Follow, SceneObject Finish) Build(World world, Transform stack)
     {

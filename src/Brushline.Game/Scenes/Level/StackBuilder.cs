@@ -15,7 +15,7 @@ namespace Brushline.Game.Scenes.Level;
 public static class StackBuilder
 {
     public const int GroupCount = 14;
-    public const float Spacing = 1.15f;
+    public const float Spacing = 1.5f;
     public const float ForwardSpeed = 9f;
 
     public static (Controller_Brush Stack, List<BrushGroup> Groups) Build(World world, BrushMaterialSet materials)

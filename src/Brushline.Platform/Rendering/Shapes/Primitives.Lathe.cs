@@ -131,23 +131,25 @@ public static partial class Primitives
     }
 
     /// <summary>
-    /// A bristle tuft standing on y = 0: a flat base of radius <paramref name="baseRadius"/> that swells
-    /// to <paramref name="bellyRadius"/> and tapers to a soft, rounded tip at <paramref name="height"/>.
+    /// A bristle tuft standing on y = 0: pinched to <paramref name="baseRadius"/> where a ferrule holds
+    /// it, swelling to <paramref name="bellyRadius"/> a little below half height, then tapering to a
+    /// soft, rounded tip at <paramref name="height"/>.
     /// </summary>
     public static ShapeData BristleTuft(float baseRadius, float bellyRadius, float height, int sides = 18, int steps = 12)
     {
-        float yc = 0.32f * height;
+        const float belly = 0.42f, split = 0.35f;
+        float yb = belly * height;
         var side = CurveProfile(t =>
         {
-            if (t < 0.3f)
+            if (t < split)
             {
-                float k = t / 0.3f;
-                return new Vector2(baseRadius + (bellyRadius - baseRadius) * MathF.Sin(MathF.PI / 2 * k), yc * k);
+                float k = t / split;
+                return new Vector2(baseRadius + (bellyRadius - baseRadius) * MathF.Sin(MathF.PI / 2 * k), yb * k);
             }
             // More samples near the tip, where the outline turns fastest.
-            float u = MathF.Sin(MathF.PI / 2 * (t - 0.3f) / 0.7f);
-            float r = bellyRadius * MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(u, 2.2f))) * (1 - 0.3f * u);
-            return new Vector2(r, yc + (height - yc) * u);
+            float u = MathF.Sin(MathF.PI / 2 * (t - split) / (1 - split));
+            float r = bellyRadius * MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(u, 2.2f))) * (1 - 0.28f * u);
+            return new Vector2(r, yb + (height - yb) * u);
         }, steps);
         return Lathe(new[] { Disc(baseRadius, 0, false, 0), side }, sides);
     }

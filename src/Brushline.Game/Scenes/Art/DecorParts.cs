@@ -47,7 +47,7 @@ public static class DecorParts
         var c = r.Pick(Candy);
         float h = 3.3f * s, rad = 1.25f * s;
         Put(b, Cylinder(0.12f * s, h, 10), p, White);
-        var disc = Cylinder(1, 1, 20);
+        var disc = Cylinder(1, 1, 14);
         for (int k = 0; k < 4; k++)
         {
             float rk = rad * (1 - 0.24f * k);
@@ -59,15 +59,15 @@ public static class DecorParts
     {
         var c = r.Pick(Candy);
         Put(b, Frustum(0.6f * s, 0.46f * s, 0.45f * s, 14), p, c);
-        Put(b, Sphere(0.47f * s, 14, 8), p + Up(0.45f * s), Vector3.Zero, V(1, 0.75f, 1), c);
+        Put(b, Sphere(0.47f * s, 10, 6), p + Up(0.45f * s), Vector3.Zero, V(1, 0.75f, 1), c);
     }
 
     public static void IceCream(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
         float h = 1.6f * s;
         Put(b, Cone(0.5f * s, h, 14), p + Up(h), V(180, 0, 0), Vector3.One, Color.FromBytes(232, 176, 104));
-        Put(b, Sphere(0.55f * s, 14, 8), p + Up(h + 0.25f * s), r.Pick(Candy));
-        Put(b, Sphere(0.45f * s, 14, 8), p + Up(h + 0.8f * s), r.Pick(Candy));
+        Put(b, Sphere(0.55f * s, 10, 6), p + Up(h + 0.25f * s), r.Pick(Candy));
+        Put(b, Sphere(0.45f * s, 10, 6), p + Up(h + 0.8f * s), r.Pick(Candy));
         Put(b, Sphere(0.12f * s, 8, 5), p + Up(h + 1.3f * s), Color.FromBytes(240, 40, 70));
     }
 
@@ -75,9 +75,9 @@ public static class DecorParts
     {
         var c = r.Pick(Candy);
         Put(b, Frustum(0.75f * s, 1f * s, 0.9f * s, 16), p, Color.FromBytes(255, 200, 220));
-        Put(b, Sphere(1.05f * s, 16, 8), p + Up(1.05f * s), Vector3.Zero, V(1, 0.55f, 1), c);
-        Put(b, Sphere(0.75f * s, 16, 8), p + Up(1.5f * s), Vector3.Zero, V(1, 0.6f, 1), c);
-        Put(b, Sphere(0.45f * s, 14, 8), p + Up(1.9f * s), Vector3.Zero, V(1, 0.7f, 1), c);
+        Put(b, Sphere(1.05f * s, 12, 7), p + Up(1.05f * s), Vector3.Zero, V(1, 0.55f, 1), c);
+        Put(b, Sphere(0.75f * s, 12, 7), p + Up(1.5f * s), Vector3.Zero, V(1, 0.6f, 1), c);
+        Put(b, Sphere(0.45f * s, 10, 6), p + Up(1.9f * s), Vector3.Zero, V(1, 0.7f, 1), c);
         Put(b, Sphere(0.22f * s, 10, 6), p + Up(2.25f * s), Color.FromBytes(236, 30, 60));
     }
 
@@ -86,7 +86,7 @@ public static class DecorParts
         var c = r.Pick(Candy);
         var seg = Cylinder(0.2f * s, 0.42f * s, 12);
         for (int k = 0; k < 7; k++) Put(b, seg, p + Up(0.42f * s * k), k % 2 == 0 ? c : White);
-        Put(b, Sphere(0.42f * s, 14, 8), p + Up(3.2f * s), c);
+        Put(b, Sphere(0.42f * s, 10, 6), p + Up(3.2f * s), c);
     }
 
     // ---- beach -----------------------------------------------------------------------------------
@@ -129,7 +129,7 @@ public static class DecorParts
     public static void BeachBall(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
         var c = r.Pick(Candy);
-        Put(b, Sphere(0.55f * s, 16, 10), p + Up(0.55f * s), c);
+        Put(b, Sphere(0.55f * s, 12, 7), p + Up(0.55f * s), c);
         Put(b, Torus(0.55f * s, 0.07f * s, 18, 6), p + Up(0.55f * s), V(90, 0, 0), Vector3.One, White);
         Put(b, Torus(0.55f * s, 0.07f * s, 18, 6), p + Up(0.55f * s), V(90, 90, 0), Vector3.One, White);
     }
@@ -153,7 +153,7 @@ public static class DecorParts
             float a = 45f * k, rad = a * MathF.PI / 180;
             Put(b, Sphere(1, 10, 5), head + V(MathF.Cos(rad), MathF.Sin(rad), 0) * 0.5f * s + V(0, 0, -0.02f), V(0, 0, a + 90), V(0.2f, 0.5f, 0.08f) * s, petal);
         }
-        Put(b, Sphere(0.3f * s, 12, 6), head + V(0, 0, -0.08f * s), Vector3.Zero, V(1, 1, 0.55f), Color.FromBytes(255, 206, 40));
+        Put(b, Sphere(0.3f * s, 10, 6), head + V(0, 0, -0.08f * s), Vector3.Zero, V(1, 1, 0.55f), Color.FromBytes(255, 206, 40));
     }
 
     public static void Tulip(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
@@ -162,7 +162,7 @@ public static class DecorParts
         var c = r.Pick(new[] { Color.FromBytes(255, 70, 100), Color.FromBytes(255, 130, 190), Color.FromBytes(255, 190, 60), Color.FromBytes(180, 110, 255) });
         Put(b, Cylinder(0.08f * s, h, 8), p, Leaf);
         Put(b, Sphere(1, 8, 5), p + V(-0.2f * s, h * 0.3f, 0), V(0, 0, 35), V(0.3f, 0.1f, 0.14f) * s, Leaf);
-        Put(b, Sphere(0.42f * s, 12, 8), p + Up(h + 0.3f * s), Vector3.Zero, V(1, 1.2f, 1), c);
+        Put(b, Sphere(0.42f * s, 10, 6), p + Up(h + 0.3f * s), Vector3.Zero, V(1, 1.2f, 1), c);
         for (int k = 0; k < 3; k++)
         {
             float a = 2 * MathF.PI * k / 3;
@@ -175,7 +175,7 @@ public static class DecorParts
         for (int k = 0; k < 4; k++)
         {
             var off = V(r.Range(-0.7f, 0.7f), 0.5f + r.Range(0, 0.5f), r.Range(-0.5f, 0.5f)) * s;
-            Put(b, Sphere(r.Range(0.55f, 0.85f) * s, 12, 7), p + off, k % 2 == 0 ? Leaf : LeafLight);
+            Put(b, Sphere(r.Range(0.55f, 0.85f) * s, 10, 6), p + off, k % 2 == 0 ? Leaf : LeafLight);
         }
         for (int k = 0; k < 5; k++)
             Put(b, Sphere(0.12f * s, 6, 4), p + V(r.Range(-0.8f, 0.8f), r.Range(0.7f, 1.3f), -0.6f) * s, Color.FromBytes(255, 120, 180));
@@ -185,7 +185,7 @@ public static class DecorParts
     {
         Put(b, Frustum(0.32f * s, 0.26f * s, 1.0f * s, 12), p, Color.FromBytes(255, 244, 226));
         var cap = p + Up(1.0f * s);
-        Put(b, Sphere(0.9f * s, 16, 8), cap, Vector3.Zero, V(1, 0.62f, 1), Color.FromBytes(244, 60, 80));
+        Put(b, Sphere(0.9f * s, 12, 7), cap, Vector3.Zero, V(1, 0.62f, 1), Color.FromBytes(244, 60, 80));
         for (int k = 0; k < 6; k++)
         {
             float a = 2 * MathF.PI * k / 6 + 0.4f;
@@ -213,19 +213,19 @@ public static class DecorParts
 
     public static void GiantLipstick(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
-        Put(b, Cylinder(0.5f * s, 1.5f * s, 16), p, GoldC, Shiny);
-        Put(b, Cylinder(0.42f * s, 0.5f * s, 16), p + Up(1.5f * s), Color.FromBytes(40, 36, 48));
+        Put(b, Cylinder(0.5f * s, 1.5f * s, 12), p, GoldC, Shiny);
+        Put(b, Cylinder(0.42f * s, 0.5f * s, 12), p + Up(1.5f * s), Color.FromBytes(40, 36, 48));
         Put(b, Capsule(0.34f * s, 1.5f * s, 14, 4), p + Up(2.55f * s), V(0, 0, 5), Vector3.One, r.Pick(new[] { Color.FromBytes(232, 30, 70), Color.FromBytes(250, 80, 160), Color.FromBytes(200, 20, 60) }));
     }
 
     public static void Compact(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
         var c = r.Pick(Candy);
-        Put(b, Cylinder(0.95f * s, 0.3f * s, 20), p, c);
-        Put(b, Cylinder(0.8f * s, 0.05f * s, 20), p + Up(0.3f * s), Color.FromBytes(250, 200, 180));
+        Put(b, Cylinder(0.95f * s, 0.3f * s, 14), p, c);
+        Put(b, Cylinder(0.8f * s, 0.05f * s, 14), p + Up(0.3f * s), Color.FromBytes(250, 200, 180));
         var hinge = p + V(0, 0.32f * s, 0.9f * s);
-        Put(b, Cylinder(0.95f * s, 0.22f * s, 20), hinge + V(0, 0.9f * s, 0.2f * s), V(-78, 0, 0), Vector3.One, c);
-        Put(b, Cylinder(0.8f * s, 0.03f * s, 20), hinge + V(0, 0.9f * s, 0.02f * s), V(-78, 0, 0), Vector3.One, Color.FromBytes(210, 236, 255), Shiny);
+        Put(b, Cylinder(0.95f * s, 0.22f * s, 14), hinge + V(0, 0.9f * s, 0.2f * s), V(-78, 0, 0), Vector3.One, c);
+        Put(b, Cylinder(0.8f * s, 0.03f * s, 14), hinge + V(0, 0.9f * s, 0.02f * s), V(-78, 0, 0), Vector3.One, Color.FromBytes(210, 236, 255), Shiny);
     }
 
     public static void HeartSign(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
@@ -243,7 +243,7 @@ public static class DecorParts
         {
             float x = (k - 2) * 0.75f * s;
             float rad = (k is 1 or 2 or 3 ? 1.05f : 0.72f) * s * r.Range(0.85f, 1.15f);
-            Put(b, Sphere(1, 14, 8), p + V(x, rad * 0.45f, r.Range(-0.3f, 0.3f) * s), Vector3.Zero, V(rad, rad * 0.8f, rad), c);
+            Put(b, Sphere(1, 10, 6), p + V(x, rad * 0.45f, r.Range(-0.3f, 0.3f) * s), Vector3.Zero, V(rad, rad * 0.8f, rad), c);
         }
     }
 
@@ -264,7 +264,7 @@ public static class DecorParts
     {
         var c = r.Pick(Candy);
         Put(b, Cylinder(0.02f * s, 2.2f * s, 4), p, White);
-        Put(b, Sphere(0.6f * s, 14, 8), p + Up(2.8f * s), Vector3.Zero, V(1, 1.18f, 1), c);
+        Put(b, Sphere(0.6f * s, 10, 6), p + Up(2.8f * s), Vector3.Zero, V(1, 1.18f, 1), c);
         Put(b, Cone(0.1f * s, 0.16f * s, 6), p + Up(2.12f * s), c);
     }
 
@@ -290,13 +290,13 @@ public static class DecorParts
     public static void StreetTree(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
         Put(b, Cylinder(0.14f * s, 1.3f * s, 8), p, Bark);
-        Put(b, Sphere(0.85f * s, 14, 8), p + Up(1.9f * s), r.Next() < 0.5f ? Leaf : LeafLight);
+        Put(b, Sphere(0.85f * s, 10, 6), p + Up(1.9f * s), r.Next() < 0.5f ? Leaf : LeafLight);
     }
 
     public static void Lamp(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)
     {
         Put(b, Cylinder(0.07f * s, 2.8f * s, 8), p, Color.FromBytes(90, 96, 120), Shiny);
-        Put(b, Sphere(0.3f * s, 12, 6), p + Up(3f * s), Color.FromBytes(255, 236, 150), Lit);
+        Put(b, Sphere(0.3f * s, 10, 6), p + Up(3f * s), Color.FromBytes(255, 236, 150), Lit);
     }
 
     public static void Hydrant(MeshBuilder b, Vector3 p, float s, ref DecorRandom r)

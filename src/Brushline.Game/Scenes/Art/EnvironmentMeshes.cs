@@ -11,7 +11,9 @@ public delegate void DecorItem(MeshBuilder b, Vector3 at, float size, ref DecorR
 public sealed record EnvironmentStyle(string Name, Color Bank, DecorItem[] Near, DecorItem[] Far, DecorItem[] Sky, float SkyHeight);
 
 /// <summary>
-/// The scenery beside the track, one set per environment, cut into chunks along z so each chunk is one
+/// The scenery beside the track, one set per environment, in the shop's order (its fog colours suit
+/// them: sky blue for the candy world, mint for the beach, pale cyan for the meadow, peach for the
+/// beauty counter, dusk blue for the city, pale sky for the clouds), cut into chunks along z so each chunk is one
 /// mesh of modest size. Built once per world; every level scene shows the same sets.
 /// </summary>
 public static class EnvironmentMeshes
@@ -41,14 +43,14 @@ public static class EnvironmentMeshes
             new DecorItem[] { DecorParts.NailPolish, DecorParts.Compact, DecorParts.HeartSign },
             new DecorItem[] { DecorParts.Perfume, DecorParts.GiantLipstick, DecorParts.Perfume, DecorParts.NailPolish },
             new DecorItem[] { DecorParts.Balloon }, 6),
-        new("Cloud Kingdom", Color.FromBytes(238, 248, 255),
-            new DecorItem[] { DecorParts.Cloud, DecorParts.Balloon, DecorParts.Cloud },
-            new DecorItem[] { DecorParts.RainbowArc, DecorParts.Cloud, DecorParts.Cloud },
-            new DecorItem[] { DecorParts.SkyStar, DecorParts.Cloud }, 7),
         new("Pastel City", Color.FromBytes(206, 212, 226),
             new DecorItem[] { DecorParts.Lamp, DecorParts.StreetTree, DecorParts.Hydrant, DecorParts.StreetTree },
             new DecorItem[] { DecorParts.Building, DecorParts.Building, DecorParts.Building },
             new DecorItem[] { DecorParts.Cloud }, 20),
+        new("Cloud Kingdom", Color.FromBytes(238, 248, 255),
+            new DecorItem[] { DecorParts.Cloud, DecorParts.Balloon, DecorParts.Cloud },
+            new DecorItem[] { DecorParts.RainbowArc, DecorParts.Cloud, DecorParts.Cloud },
+            new DecorItem[] { DecorParts.SkyStar, DecorParts.Cloud }, 7),
     };
 
     public static Mesh Chunk(ArtLibrary lib, int style, int chunk) => lib.Meshes.Get($"env.{style}.{chunk}", () =>
@@ -61,9 +63,9 @@ public static class EnvironmentMeshes
         foreach (int side in new[] { -1, 1 })
         {
             b.Add(bank, Matrix4x4.CreateTranslation(side * (BankInner + 17), BankTop - 1.4f, (z0 + z1) / 2), st.Bank);
-            for (float z = z0 + r.Range(0, 3); z < z1; z += r.Range(5.5f, 8f))
+            for (float z = z0 + r.Range(0, 3); z < z1; z += r.Range(6.5f, 9f))
                 r.Pick(st.Near)(b, new Vector3(side * r.Range(7.4f, 9f), BankTop, z), r.Range(0.85f, 1.15f), ref r);
-            for (float z = z0 + r.Range(0, 5); z < z1; z += r.Range(7f, 11f))
+            for (float z = z0 + r.Range(0, 5); z < z1; z += r.Range(8f, 12f))
                 r.Pick(st.Far)(b, new Vector3(side * r.Range(11.5f, 20f), BankTop, z), r.Range(1.1f, 1.7f), ref r);
             for (float z = z0 + r.Range(0, 20); z < z1; z += r.Range(22f, 34f))
                 r.Pick(st.Sky)(b, new Vector3(side * r.Range(10f, 26f), st.SkyHeight + r.Range(0, 5), z), r.Range(1.2f, 2f), ref r);

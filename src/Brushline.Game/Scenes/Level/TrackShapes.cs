@@ -42,7 +42,7 @@ public static class TrackShapes
         switch (shape)
         {
             case TrackShape.Narrowing:
-                for (float z = StartZ; z < length; z += 1)
+                for (float z = StartZ; z < length; z += 2)
                 {
                     float phase = Math.Max(0, z - 20) % 44;
                     float k = phase < 6 ? phase / 6 : phase < 26 ? 1 : phase < 32 ? 1 - (phase - 26) / 6 : 0;
@@ -58,14 +58,14 @@ public static class TrackShapes
                 }
                 break;
             case TrackShape.Wavy:
-                for (float z = StartZ; z < length; z += 1)
+                for (float z = StartZ; z < length; z += 1.75f)
                 {
                     float h = HalfWidth - 0.05f + 0.5f * (0.5f + 0.5f * MathF.Sin(z * 2 * MathF.PI / 14));
                     s.Add(new SlabSection(z, -h, h));
                 }
                 break;
             case TrackShape.Plazas:
-                for (float z = StartZ; z < length; z += 1)
+                for (float z = StartZ; z < length; z += 1.5f)
                 {
                     float d = MathF.Abs(Paint.Around(z - 45, 60));
                     float bump = d < 9 ? 0.5f + 0.5f * MathF.Cos(d / 9 * MathF.PI) : 0;
@@ -190,7 +190,7 @@ public static class TrackShapes
             case TrackShape.Narrowing:
             case TrackShape.Wavy:
                 var pearl = Primitives.Sphere(0.2f, 10, 6);
-                for (int i = 0; i < sections.Count; i += 3)
+                for (int i = 0; i < sections.Count; i += 2)
                 {
                     var s = sections[i];
                     b.Add(pearl, Matrix4x4.CreateTranslation(s.Left + 0.17f, 0.3f, s.Z), W, Accent);

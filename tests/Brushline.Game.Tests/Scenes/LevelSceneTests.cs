@@ -20,7 +20,16 @@ public class LevelSceneTests
     [Fact]
     public void Every_build_index_builds_and_starts()
     {
-        var (world, built) = Install();
+        var world = new World(new WorldOptions { Seed = 7 });
+        var built = new List<LevelScene>();
+        // Taken while the scene is being built, before the chooser shows a layout.
+        var summaries = new List<(int Groups, bool AllLayoutsHidden, int DistinctTracks)>();
+        SceneCatalog.Register(world, (_, level) =>
+        {
+            built.Add(level);
+            summaries.Add((level.Stack.list_brushes.Count, level.LevelChooser.levels.All(l => !l.ActiveSelf),
+                level.Layouts.Select(l => (l.Shape, l.Length)).Distinct().Count()));
+        });
         Assert.Equal(22, world.Scenes.SceneCountInBuild);
         for (int i = 0; i < world.Scenes.SceneCountInBuild; i++)
         {
@@ -29,6 +38,12 @@ public class LevelSceneTests
             world.Step(1 / 60f);
         }
         Assert.Equal(Enumerable.Range(1, 21), built.Select(l => l.BuildIndex).Distinct().Order());
+        Assert.All(summaries, s =>
+        {
+            Assert.True(s.Groups >= 12);
+            Assert.True(s.AllLayoutsHidden);
+            Assert.Equal(10, s.DistinctTracks);
+        });
     }
 
     [Fact]

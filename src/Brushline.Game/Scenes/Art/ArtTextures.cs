@@ -12,9 +12,9 @@ public static class ArtTextures
     /// <summary>Fine strands, darker toward the root; the pipe colours tint it.</summary>
     public static Texture Bristle(ArtLibrary lib) => lib.Texture("bristle", () => Texture.FromFunction("Bristle", 64, 128, (x, y) =>
     {
-        float strand = 0.74f + 0.26f * (0.6f * Paint.Hash(x, 0, 3) + 0.4f * Paint.Hash((x + 1) % 64, 0, 3));
+        float strand = 0.84f + 0.16f * (0.6f * Paint.Hash(x, 0, 3) + 0.4f * Paint.Hash((x + 1) % 64, 0, 3));
         float v = y / 127f; // 0 at the tip, 1 at the root
-        float k = strand * (1.08f - 0.3f * v * v);
+        float k = strand * (1.08f - 0.22f * v * v);
         return Paint.Shade(Color.White, k);
     }));
 

@@ -8,7 +8,7 @@ public static class Palette
     public static readonly Color Sky = Color.FromBytes(87, 202, 251);
     public static readonly Color SunLight = Color.FromBytes(255, 244, 214);
     public static readonly Color Water = Color.FromBytes(0, 72, 255);
-    public static readonly Color Ambient = Color.FromBytes(168, 176, 205);
+    public static readonly Color Ambient = Color.FromBytes(104, 110, 134);
 
     // Bristle colours given by the colour pipes.
     public static readonly Color PipePink = Color.FromBytes(255, 112, 182);
@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Color PipeBlue = Color.FromBytes(58, 150, 255);
     public static readonly Color DirtyGreen = Color.FromBytes(112, 140, 38);
     public static readonly Color DirtyMaron = Color.FromBytes(112, 62, 34);
-    public static readonly Color CleanBristle = Color.FromBytes(255, 214, 206);
+    public static readonly Color CleanBristle = Color.FromBytes(255, 208, 216);
 
     public static readonly Color Cream = Color.FromBytes(255, 241, 222);
     public static readonly Color Gold = Color.FromBytes(240, 190, 70);

@@ -27,7 +27,7 @@ public static class SkyAndWater
         sun.Tag = DirectionalLightTag;
         // From behind the camera's right shoulder, so the faces the player sees are lit.
         sun.Transform.EulerAngles = new Vector3(50, -32, 0);
-        return sun.AddComponent(new Light { Color = Palette.SunLight, Intensity = 1f });
+        return sun.AddComponent(new Light { Color = Palette.SunLight, Intensity = 0.82f });
     }
 
     public static SceneObject Water(World world, LevelMaterials materials)

@@ -17,6 +17,9 @@ public static class StackBuilder
     public const int GroupCount = 14;
     public const float Spacing = 1.5f;
     public const float ForwardSpeed = 9f;
+    /// <summary>Steering gain on a 1080-pixel-wide screen; narrower screens get more per pixel, so a
+    /// drag across the same share of the screen steers as far.</summary>
+    public const float SteerGainAt1080 = 0.9f;
 
     public static (Controller_Brush Stack, List<BrushGroup> Groups) Build(World world, BrushMaterialSet materials)
     {
@@ -36,7 +39,13 @@ public static class StackBuilder
             list.Add(g.Transform);
         }
 
-        var stack = root.AddComponent(new Controller_Brush { speed_player = ForwardSpeed, list_brushes = list });
+        float width = world.Screen.Width > 0 ? world.Screen.Width : 1080;
+        var stack = root.AddComponent(new Controller_Brush
+        {
+            speed_player = ForwardSpeed,
+            horizontal_speed = SteerGainAt1080 * 1080f / width,
+            list_brushes = list,
+        });
         return (stack, groups);
     }
 }

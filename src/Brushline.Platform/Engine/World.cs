@@ -91,16 +91,28 @@ public sealed class World
         Time.TimeScale = savedScale;
         float dt = Time.DeltaTime;
 
+        var p = Profile;
+        long t0 = p.Mark();
         Input.BeginFrame();
         Lifecycle.StartPending();
+        long t1 = p.Mark();
         if (dt > 0) Physics.Step(dt);
+        long t2 = p.Mark();
         Ui.ProcessPointer();
         Lifecycle.StartPending();
+        long t3 = p.Mark();
         if (dt > 0 || !Paused) Lifecycle.UpdateAll();
+        long t4 = p.Mark();
         Routines.ResumeAll();
+        long t5 = p.Mark();
         Tweens.Update(dt, Time.UnscaledDeltaTime);
+        long t6 = p.Mark();
         EndOfFrame();
+        p.Add(t0, t1, t2, t3, t4, t5, t6, p.Mark());
     }
+
+    /// <summary>Per-phase time of the frames, gathered only while <see cref="FrameProfile.Enabled"/> (benchmarks).</summary>
+    public FrameProfile Profile { get; } = new();
 
     private void EndOfFrame()
     {

@@ -16,8 +16,8 @@ internal sealed class TrackMaterials
         Gold = new Material("Track gold", Palette.Gold) { Metallic = 0.85f };
         Chrome = new Material("Chrome", Color.FromBytes(226, 230, 240)) { Metallic = 0.9f };
         Ink = new Material("Ink", Palette.Ink) { Metallic = 0.3f };
-        Glass = new Material("Glass pane", Color.White, TrackTextures.Glass(lib)) { Blend = BlendMode.Transparent, Emission = 0.15f };
-        Shard = new Material("Glass shard", new Color(0.85f, 0.96f, 1f, 0.75f), TrackTextures.Glass(lib)) { Blend = BlendMode.Transparent, Emission = 0.25f, Metallic = 0.4f };
+        Glass = new Material("Glass pane", Color.FromBytes(176, 226, 255), TrackTextures.Glass(lib)) { Blend = BlendMode.Transparent, Emission = 0.15f };
+        Shard = new Material("Glass shard", new Color(0.72f, 0.9f, 1f, 0.85f)) { Blend = BlendMode.Transparent, Emission = 0.35f, Metallic = 0.5f };
         BadgeMascara = new Material("Badge mascara", new Color(0.78f, 0.7f, 1f, 0.7f)) { Blend = BlendMode.Transparent, Emission = 0.3f };
         BadgeLipstick = new Material("Badge lipstick", new Color(1f, 0.62f, 0.8f, 0.7f)) { Blend = BlendMode.Transparent, Emission = 0.3f };
         Mascara = new Material("Track mascara", Color.White, MakeUpTextures.Mascara(lib, 0)) { Metallic = 0.15f };
@@ -52,7 +52,7 @@ internal sealed class TrackMaterials
 
         var bristle = ArtTextures.Bristle(lib);
         Bristle = new Material("Pickup bristle", Palette.CleanBristle, bristle);
-        Handle = new Material("Pickup handle", Palette.Cream);
+        Handle = new Material("Pickup handle", Palette.PipePink) { Metallic = 0.2f };
         Ferrule = new Material("Pickup ferrule", Palette.RoseGold) { Metallic = 0.85f };
         Shadow = new Material("Track shadow", Color.White, ArtTextures.ShadowBlob(lib)) { Blend = BlendMode.Transparent, Unlit = true };
         Effect = new Material("Track effect", Color.White);

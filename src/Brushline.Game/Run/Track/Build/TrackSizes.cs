@@ -9,6 +9,10 @@ public static class TrackSizes
     public const float LaneWidth = 2.6f;
     /// <summary>Default impulse scale of the glass shards.</summary>
     public const float PowerBreak = 1.5f;
+    /// <summary>Width of a gate or door from the outer side of one post to the other; gates standing
+    /// side by side need their centres at least this far apart.</summary>
+    public static float OuterWidth(float width) => width + 0.7f;
+
     /// <summary>Clear height under a gate's top beam.</summary>
     public const float GateHeight = 3.2f;
     /// <summary>Height of an obstacle's hub above the track; its arms reach down to the floor.</summary>

@@ -32,8 +32,8 @@ internal static class TrackTextures
         float d = x + 0.55f * y;
         float glint = MathF.Max(Paint.Inside(MathF.Abs(d - 26), 3.5f, 3f), 0.7f * Paint.Inside(MathF.Abs(d - 38), 1.6f, 2f));
         float edge = MathF.Min(MathF.Min(x, 63 - x), MathF.Min(y, 63 - y)) < 2 ? 0.35f : 0f;
-        float a = 0.28f + 0.5f * glint + edge;
-        return new Color(0.9f + 0.1f * glint, 0.97f, 1f, Math.Clamp(a, 0f, 0.9f));
+        float a = 0.36f + 0.5f * glint + edge;
+        return new Color(0.86f + 0.14f * glint, 0.95f, 1f, Math.Clamp(a, 0f, 0.92f));
     }));
 
     /// <summary>Gold stars scattered on lavender: the look of the first upper tier.</summary>

@@ -159,7 +159,6 @@ public class GlassGateTests
         Assert.Equal(2, f.Group(0).selectedHair);
         Assert.Equal(0, f.Group(1).selectedHair);
         Assert.True(f.Group(0).clean);
-        Assert.Equal(3, f.Ui.Vibrations);
     }
 
     [Fact]

@@ -23,15 +23,17 @@ public class ObstacleTests
 
         // Three groups meet it one after another; only the first contact counts while the run is halted.
         f.Pass(obstacle.Object.Parent!);
-        Assert.Equal(1, f.Ui.SecondChanceShown);
-        Assert.Equal(0, f.Ui.LoseShown);
+        Assert.True(f.Ui.IsSecondChancePanelShown);
+        Assert.False(f.Ui.IsLosePanelShown);
         Assert.False(f.Controller.hasSecondChance);
         Assert.False(f.Controller.game_run);
 
+        f.Ui.secondChancePanel!.SetActive(false);
         f.Controller.game_run = true; // revived
         f.Pass(obstacle.Object.Parent!);
-        Assert.Equal(1, f.Ui.SecondChanceShown);
-        Assert.Equal(1, f.Ui.LoseShown);
+        Assert.False(f.Ui.IsSecondChancePanelShown);
+        Assert.True(f.Ui.IsLosePanelShown);
+        Assert.False(f.Controller.game_run);
         Assert.Equal(2, f.Controller.count_brushes);
     }
 
@@ -41,8 +43,8 @@ public class ObstacleTests
         var (f, obstacle) = Arrange(adManager: false);
         Assert.Null(obstacle.adManager);
         f.Touch(obstacle.Object.Parent!, 0);
-        Assert.Equal(1, f.Ui.LoseShown);
-        Assert.Equal(0, f.Ui.SecondChanceShown);
+        Assert.True(f.Ui.IsLosePanelShown);
+        Assert.False(f.Ui.IsSecondChancePanelShown);
         Assert.True(f.Controller.hasSecondChance);
     }
 
@@ -52,7 +54,7 @@ public class ObstacleTests
         var (f, obstacle) = Arrange(adManager: true);
         f.Controller.game_run = false;
         f.Pass(obstacle.Object.Parent!);
-        Assert.Equal(0, f.Ui.SecondChanceShown + f.Ui.LoseShown);
+        Assert.False(f.Ui.IsSecondChancePanelShown || f.Ui.IsLosePanelShown);
         Assert.True(f.Controller.hasSecondChance);
     }
 

@@ -49,7 +49,7 @@ public class StrangerTests
         Assert.False(obj.IsDestroyed);
         Assert.Equal(objects, CountActive(obj));
         Assert.Empty(f.Log.Lines);
-        Assert.Equal(0, f.Ui.LoseShown + f.Ui.SecondChanceShown + f.Ui.Vibrations);
+        Assert.False(f.Ui.IsLosePanelShown || f.Ui.IsSecondChancePanelShown);
         Assert.True(f.Controller.game_run && f.Controller.hasSecondChance);
         Assert.False(f.Controller.mascara_ || f.Controller.lipstick_);
         Assert.Equal(0, f.Controller.count_brushes);

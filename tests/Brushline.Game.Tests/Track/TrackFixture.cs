@@ -98,7 +98,12 @@ internal sealed class TrackFixture
                     MeshRenderer.Attach(w.CreateObject("mesh", variant), StackFixtureMesh, new Material($"v{holder}.{k}", Color.White), new Material("second", Color.White));
                 }
         }
-        Ui = w.CreateObject("run screen").AddComponent(new UiManager());
+        var screen = w.CreateObject("run screen");
+        Ui = screen.AddComponent(new UiManager
+        {
+            losePanel = w.CreateObject("lose panel", screen, active: false),
+            secondChancePanel = w.CreateObject("second chance panel", screen, active: false),
+        });
         if (adManager) w.CreateObject("ads").AddComponent(new AdManager());
         Layout = w.CreateObject("layout");
     }

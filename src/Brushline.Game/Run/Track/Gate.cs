@@ -13,14 +13,14 @@ public sealed class Gate : GlassGate
         if (TrackContact.GroupOf(other) is not { } group) return;
         if (is_lipstick)
         {
-            open_kind(lipstick: true);
+            OpenKind(lipstick: true);
             group.Object.GetChild(BrushGroup.GateLipstickChild).SetActive(true);
             group.animate_group_brush();
             group.has_lipstick = true;
         }
         else if (is_mascara)
         {
-            open_kind(lipstick: false);
+            OpenKind(lipstick: false);
             group.Object.GetChild(BrushGroup.GateMascaraChild).SetActive(true);
             group.animate_group_brush();
             group.has_mascara = true;

@@ -30,13 +30,13 @@ public sealed class GateHair : GlassGate
         UiManager.instance!._vibrate();
         if (is_lipstick)
         {
-            open_kind(lipstick: true);
+            OpenKind(lipstick: true);
             group.animate_group_brush();
             group.has_lipstick = true;
         }
         else if (is_mascara)
         {
-            open_kind(lipstick: false);
+            OpenKind(lipstick: false);
             var main = mainGirlObject!.GetRequiredComponent<BrushGroup>();
             main.clean_hair();
             main.selectedHair = hairId;

@@ -30,7 +30,7 @@ public sealed class GateShoes : GlassGate
         UiManager.instance!._vibrate();
         if (is_lipstick)
         {
-            open_kind(lipstick: true);
+            OpenKind(lipstick: true);
             var main = mainGirlObject!.GetRequiredComponent<BrushGroup>();
             main.clean_shoes();
             main.selectedShoes = shoesId;
@@ -40,7 +40,7 @@ public sealed class GateShoes : GlassGate
         }
         else if (is_mascara)
         {
-            open_kind(lipstick: false);
+            OpenKind(lipstick: false);
             group.Object.GetChild(BrushGroup.GateMascaraChild).SetActive(true);
             group.animate_group_brush();
             group.has_mascara = true;

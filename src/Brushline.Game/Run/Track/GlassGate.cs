@@ -23,7 +23,7 @@ public abstract class GlassGate : Component
     /// and makes every pickup still on the track show the item. The stack's flag is the "once": any
     /// later gate of the same kind, of any of the three gate types, leaves glass and pickups alone.
     /// </summary>
-    protected void open_kind(bool lipstick)
+    protected void OpenKind(bool lipstick)
     {
         var stack = Controller_Brush.instance!;
         if (lipstick ? stack.lipstick_ : stack.mascara_) return;

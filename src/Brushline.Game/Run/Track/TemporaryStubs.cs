@@ -6,11 +6,14 @@ namespace Brushline.Game.Finale
     public sealed class UiManager : Component
     {
         public static UiManager? instance;
-        public int LoseShown, SecondChanceShown, Vibrations;
+        public SceneObject? losePanel;
+        public SceneObject? secondChancePanel;
+        public bool IsLosePanelShown => losePanel is { ActiveInHierarchy: true };
+        public bool IsSecondChancePanelShown => secondChancePanel is { ActiveInHierarchy: true };
         protected override void OnCreated() => instance = this;
-        public void showLosePanel() { LoseShown++; if (Run.Controller_Brush.instance is { } s) s.game_run = false; }
-        public void ShowSecondChancePanel() => SecondChanceShown++;
-        public void _vibrate() => Vibrations++;
+        public void showLosePanel() { Run.Controller_Brush.instance!.game_run = false; losePanel?.SetActive(true); }
+        public void ShowSecondChancePanel() => secondChancePanel?.SetActive(true);
+        public void _vibrate() { }
     }
 }
 

@@ -25,15 +25,22 @@ internal static class CleanerBuilder
             Parts.Drawn(world, root, "Water" + i, PropMeshes.WaterSheet(lib), new Vector3(PropMeshes.ShowerHeadX(w, i), 0.05f, 0), m.Water);
         Parts.Drawn(world, root, "Puddle", PropMeshes.Puddle(lib, w), Vector3.Zero, m.Puddle);
 
+        // Three clusters of bubbles, each drifting as one: left, right and over the top.
+        var clusters = new[]
+        {
+            Parts.Child(world, root, "BubblesLeft", new Vector3(-(w / 2 + 0.75f), 0, -0.1f)),
+            Parts.Child(world, root, "BubblesRight", new Vector3(w / 2 + 0.75f, 0, -0.1f)),
+            Parts.Child(world, root, "BubblesTop", new Vector3(0, PropMeshes.PipeHeight + 0.75f, -0.1f)),
+        };
         for (int i = 0; i < 9; i++)
         {
-            float side = i % 2 == 0 ? -1f : 1f;
-            float x = i < 6 ? side * (w / 2 + 0.55f + 0.25f * Paint.Hash(i, 1, 51)) : (i - 7) * w * 0.3f;
-            float y = i < 6 ? 0.5f + 0.45f * i : PropMeshes.PipeHeight + 0.75f + 0.2f * Paint.Hash(i, 2, 51);
+            int c = i % 3;
+            float x = c < 2 ? 0.3f * (Paint.Hash(i, 1, 51) - 0.5f) : (i / 3 - 1) * w * 0.3f;
+            float y = c < 2 ? 0.6f + 0.8f * (i / 3) + 0.3f * Paint.Hash(i, 2, 51) : 0.2f * Paint.Hash(i, 2, 51);
             float r = 0.12f + 0.14f * Paint.Hash(i, 3, 51);
-            var bubble = Parts.Drawn(world, root, "Bubble" + i, PropMeshes.Bubble(lib), new Vector3(x, y, -0.1f), Vector3.Zero, r, m.Bubble);
-            Parts.Bob(world, bubble, 0.25f + 0.2f * Paint.Hash(i, 4, 51), 0.9f + 0.5f * Paint.Hash(i, 5, 51), 0.1f * i);
+            Parts.Drawn(world, clusters[c], "Bubble" + i, PropMeshes.Bubble(lib), new Vector3(x, y, 0), Vector3.Zero, r, m.Bubble);
         }
+        for (int c = 0; c < clusters.Length; c++) Parts.Bob(world, clusters[c], 0.3f, 1f + 0.2f * c, 0.25f * c);
         root.AddComponent(new CleanerGate());
         return root;
     }

@@ -19,6 +19,8 @@ internal static class DressPlacerBuilder
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
         var root = Parts.Child(world, parent, "DressPlacer", spec.Position);
+        // The placer starts before its choices, so the choices it hides never start their motion.
+        root.AddComponent(new StartingDressPlacer());
         foreach (int id in spec.DressIds)
         {
             var choice = Parts.Child(world, root, DressPlacerSpec.ChoiceName(id), new Vector3(0, RestHeight, 0));
@@ -30,7 +32,6 @@ internal static class DressPlacerBuilder
             Parts.Drawn(world, choice, "Ring", PropMeshes.GlowRing(lib), new Vector3(0, -RestHeight + 0.05f, 0), Vector3.Zero, 0.9f, m.Gold);
             choice.AddComponent(new SelectDress { dressId = id });
         }
-        root.AddComponent(new StartingDressPlacer());
         return root;
     }
 }

@@ -50,15 +50,15 @@ internal static class GlassPaneBuilder
     /// <summary>Where the item stands on the knob of the right post.</summary>
     public static Vector3 OnPost(float width) => new(width / 2 + 0.15f, TrackSizes.GateHeight + 0.7f, 0);
 
-    /// <summary>The item a gate gives, standing at <paramref name="at"/> and turning, readable from afar.</summary>
+    /// <summary>The item a gate gives, standing at <paramref name="at"/>, readable from afar.</summary>
     public static void Topper(World world, SceneObject root, GateItem item, Vector3 at, float scale)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var topper = item == GateItem.Mascara
-            ? Parts.Drawn(world, root, "Topper", BrushMeshes.Mascara(lib), at, Vector3.Zero, scale, m.Mascara)
-            : Parts.Drawn(world, root, "Topper", BrushMeshes.Lipstick(lib), at, Vector3.Zero, scale * 1.2f, m.Lipstick, m.Lipstick);
-        Parts.Spin(world, topper, 2.5f);
+        if (item == GateItem.Mascara)
+            Parts.Drawn(world, root, "Topper", BrushMeshes.Mascara(lib), at, Vector3.Zero, scale, m.Mascara);
+        else
+            Parts.Drawn(world, root, "Topper", BrushMeshes.Lipstick(lib), at, Vector3.Zero, scale * 1.2f, m.Lipstick, m.Lipstick);
     }
 
     public static void SetItem(GlassGate gate, GateItem item)

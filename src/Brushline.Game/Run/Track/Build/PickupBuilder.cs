@@ -34,11 +34,11 @@ internal static class PickupBuilder
         mascara.SetActive(false);
         lipstick.SetActive(false);
 
-        var ring = Parts.Drawn(world, root, "Ring", PropMeshes.GlowRing(lib), new Vector3(0, 0.05f, 0), m.Gold);
-        Parts.Spin(world, ring, 3f);
+        Parts.Drawn(world, root, "Ring", PropMeshes.GlowRing(lib), new Vector3(0, 0.05f, 0), m.Gold);
         Parts.Drawn(world, root, "Shadow", BrushMeshes.ShadowDisc(lib), new Vector3(0, 0.01f, 0), Vector3.Zero, 1.1f, m.Shadow);
 
-        foreach (var part in new[] { brush, mascara, lipstick }) Parts.Bob(world, part, 0.12f, 0.7f);
+        // Only the brush bobs: moving the root would move its trigger too, which costs physics every frame.
+        Parts.Bob(world, brush, 0.12f, 0.7f);
         root.AddComponent(new BrushObject());
         return root;
     }

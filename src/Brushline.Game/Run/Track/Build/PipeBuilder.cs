@@ -30,15 +30,15 @@ internal static class PipeBuilder
         {
             float x = (i - 1) * 0.3f * w;
             Parts.Drawn(world, root, "Run" + i, PropMeshes.Run(lib, runs[i]), new Vector3(x, nozzle, 0), paint);
+            if (i == 1) continue;
             var drop = Parts.Drawn(world, root, "Drop" + i, PropMeshes.Drop(lib), new Vector3(x, nozzle - runs[i] - 0.1f, 0), paint);
             world.Tweens.MoveLocalY(drop.Transform, 0.1f, 0.75f).SetEase(Ease.InQuad)
-                .SetLoops(-1, LoopType.Restart).SetDelay(0.25f * i);
+                .SetLoops(-1, LoopType.Restart).SetDelay(0.2f * i);
         }
         Parts.Drawn(world, root, "Puddle", PropMeshes.Puddle(lib, w), Vector3.Zero, paint);
 
         var sign = Parts.Drawn(world, root, "ColourSign", PropMeshes.Drop(lib), new Vector3(0, PropMeshes.PipeHeight + 0.75f, 0), Vector3.Zero, 2.6f, paint);
         Parts.Bob(world, sign, 0.15f, 0.8f);
-        Parts.Spin(world, sign, 2.5f);
         if (spec.Color == pipe_colors.maron)
         {
             var flies = Parts.Drawn(world, root, "Flies", BrushMeshes.Flies(lib), new Vector3(0, 0.9f, 0), Vector3.Zero, 1.3f, m.Effect);

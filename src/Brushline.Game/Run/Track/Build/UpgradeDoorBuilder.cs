@@ -32,7 +32,6 @@ internal static class UpgradeDoorBuilder
 
         var crest = Parts.Drawn(world, root, "Crest", GateMeshes.Crest(lib, dior ? 1 : 2), new Vector3(0, DoorHeight + 1f, 0), m.Gold);
         Parts.Spin(world, crest, 3f);
-        Parts.Bob(world, crest, 0.12f, 0.8f);
 
         var sign = Parts.Child(world, root, "TierName", new Vector3(0, DoorHeight + 1.9f, 0));
         sign.AddComponent(new WorldText

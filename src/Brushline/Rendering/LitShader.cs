@@ -85,9 +85,9 @@ internal sealed class LitShader : IDisposable
             float metallic = surface.x;
             vec3 h = normalize(l + v);
             float shine = mix(20.0, 90.0, metallic);
-            float spec = pow(max(dot(n, h), 0.0), shine) * mix(0.10, 0.9, metallic) * step(0.0, ndl);
+            float highlight = pow(max(dot(n, h), 0.0), shine) * mix(0.10, 0.9, metallic) * step(0.0, ndl);
             vec3 albedo = base.rgb * (1.0 - 0.45 * metallic);
-            vec3 lit = albedo * (ambient + lightColor * diffuse) + lightColor * spec * mix(vec3(1.0), base.rgb + 0.35, metallic);
+            vec3 lit = albedo * (ambient + lightColor * diffuse) + lightColor * highlight * mix(vec3(1.0), base.rgb + 0.35, metallic);
             // Metals also mirror a bright sky above and a darker ground below, tinted by their colour,
             // with a rim where the surface turns away: cheap, and enough to read as shiny.
             vec3 r = reflect(-v, n);

@@ -44,7 +44,7 @@ public class DressUpTests
     public void Touching_Dress_2_dresses_the_main_figure_scales_the_patterns_by_16_and_every_choice_vanishes()
     {
         var f = new TrackFixture(groups: 2);
-        var placer = f.Build(new DressPlacerSpec(Ahead, new[] { 0, 1, 2 }));
+        var placer = f.Build(new DressPlacerPlan(Ahead, new[] { 0, 1, 2 }));
         Assert.Equal(new[] { "Dress_1", "Dress_2", "Dress_3" }, Enumerable.Range(0, 3).Select(k => placer.GetChild(k).Name));
         f.Pass(placer, y: 0f); // the group at x = 0 meets the middle choice, "Dress_2"
 
@@ -71,8 +71,8 @@ public class DressUpTests
         var f = new TrackFixture(groups: 2);
         f.Group(0).selectedShoes = 1;
         f.Group(1).selectedShoes = 1;
-        var shoe = f.Build(new ShoeColorSpec(Ahead, shoes_colors.brown));
-        var hair = f.Build(new HairColorSpec(Ahead + new Vector3(0, 0, 5), hair_colors.orange));
+        var shoe = f.Build(new ShoeColorPlan(Ahead, shoes_colors.brown));
+        var hair = f.Build(new HairColorPlan(Ahead + new Vector3(0, 0, 5), hair_colors.orange));
 
         Material ShoeOf(int i) => f.GroupObject(i).GetChild(BrushGroup.ShoesHolderChild).GetChild(1).GetChild(0).GetComponent<MeshRenderer>()!.SharedMaterial!;
         Material HairOf(int i) => f.GroupObject(i).GetChild(BrushGroup.HairHolderChild).GetChild(0).GetChild(0).GetComponent<MeshRenderer>()!.SharedMaterial!;

@@ -16,9 +16,9 @@ public class GlassGateTests
     public void The_first_lipstick_gate_breaks_once_and_reaches_every_pickup_and_later_gates_only_give()
     {
         var f = new TrackFixture(groups: 4);
-        var gateObj = f.Build(new GlassGateSpec(Ahead, GateItem.Lipstick));
+        var gateObj = f.Build(new GlassGatePlan(Ahead, GateItem.Lipstick));
         var gate = gateObj.GetComponent<Gate>()!;
-        var lying = f.Build(new PickupSpec(Ahead + new Vector3(2, 0, 10))).GetComponent<BrushObject>()!;
+        var lying = f.Build(new PickupPlan(Ahead + new Vector3(2, 0, 10))).GetComponent<BrushObject>()!;
         f.Controller.decrease_brush(); // three groups pass; the fourth waits for a pickup
 
         // Watch the shards from the first contact on: a second break would push them again.
@@ -54,8 +54,8 @@ public class GlassGateTests
         Assert.False(fourth.GetChild(BrushGroup.GateLipstickChild).ActiveSelf);
         f.Steps(20);
 
-        var second = f.Build(new GlassGateSpec(Ahead, GateItem.Lipstick)).GetComponent<Gate>()!;
-        var late = f.Build(new PickupSpec(Ahead + new Vector3(2, 0, 10))).GetComponent<BrushObject>()!;
+        var second = f.Build(new GlassGatePlan(Ahead, GateItem.Lipstick)).GetComponent<Gate>()!;
+        var late = f.Build(new PickupPlan(Ahead + new Vector3(2, 0, 10))).GetComponent<BrushObject>()!;
         f.Pass(second.Object);
         Assert.True(second.locked_glass!.ActiveSelf);
         Assert.False(second.unlock_glass!.ActiveSelf);
@@ -73,7 +73,7 @@ public class GlassGateTests
     public void A_gate_with_both_flags_gives_lipstick_and_one_with_neither_gives_nothing(bool mascara, bool lipstick, string gives)
     {
         var f = new TrackFixture(groups: 1);
-        var gate = f.Build(new GlassGateSpec(Ahead, GateItem.Mascara)).GetComponent<Gate>()!;
+        var gate = f.Build(new GlassGatePlan(Ahead, GateItem.Mascara)).GetComponent<Gate>()!;
         gate.is_mascara = mascara;
         gate.is_lipstick = lipstick;
         f.Pass(gate.Object);
@@ -93,7 +93,7 @@ public class GlassGateTests
     public void A_door_with_both_tiers_gives_dior(bool dior, bool chanel, makeUp_type expected)
     {
         var f = new TrackFixture(groups: 2);
-        var door = f.Build(new UpgradeDoorSpec(Ahead, makeUp_type.chanel)).GetComponent<UpgrateDoor>()!;
+        var door = f.Build(new UpgradeDoorPlan(Ahead, makeUp_type.chanel)).GetComponent<UpgrateDoor>()!;
         door.dior = dior;
         door.chanel = chanel;
         f.Pass(door.Object);
@@ -105,7 +105,7 @@ public class GlassGateTests
     public void Each_shard_draws_its_impulse_in_order_within_the_ranges_and_starts_to_fall()
     {
         var f = new TrackFixture(groups: 1);
-        var gate = f.Build(new GlassGateSpec(Ahead, GateItem.Mascara, PowerBreak: 1.5f)).GetComponent<Gate>()!;
+        var gate = f.Build(new GlassGatePlan(Ahead, GateItem.Mascara, PowerBreak: 1.5f)).GetComponent<Gate>()!;
         var seen = (a: new HashSet<int>(), b: new HashSet<int>(), c: new HashSet<int>());
         var mirror = new GameRandom(99);
         f.World.Random.Reseed(99);
@@ -139,7 +139,7 @@ public class GlassGateTests
     {
         var f = new TrackFixture(groups: 3, level: 8); // six styles: level 8 picks style 2
         f.Group(0).clean = false;
-        var gate = f.Build(new HairGateSpec(Ahead, GateItem.Mascara)).GetComponent<GateHair>()!;
+        var gate = f.Build(new HairGatePlan(Ahead, GateItem.Mascara)).GetComponent<GateHair>()!;
         Assert.Equal(2, gate.hairId);
         var picture = gate.onGlassSprite!.GetChild(2);
         Assert.True(picture.ActiveSelf);
@@ -165,7 +165,7 @@ public class GlassGateTests
     public void A_mascara_shoe_gate_acts_as_a_mascara_glass_gate_and_never_changes_shoes()
     {
         var f = new TrackFixture(groups: 2, level: 3);
-        var gate = f.Build(new ShoeGateSpec(Ahead, GateItem.Mascara)).GetComponent<GateShoes>()!;
+        var gate = f.Build(new ShoeGatePlan(Ahead, GateItem.Mascara)).GetComponent<GateShoes>()!;
         Assert.Equal(new Color(180f / 255f, 0, 0, 1), gate.onGlassSprite!.GetChild(2).GetChild(0).GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
         f.Pass(gate.Object);
         for (int i = 0; i < 2; i++)

@@ -9,7 +9,7 @@ public class ObstacleTests
     private static (TrackFixture F, Obstacle Obstacle) Arrange(bool adManager)
     {
         var f = new TrackFixture(groups: 3, adManager: adManager);
-        var root = f.Build(new ObstacleSpec(new Vector3(0, 0, 20), new Vector3(0, 0, 20), 1f));
+        var root = f.Build(new ObstaclePlan(new Vector3(0, 0, 20), new Vector3(0, 0, 20), 1f));
         f.Controller.game_run = true;
         f.Controller.speed_player = 0;
         return (f, root.GetComponentInChildren<Obstacle>()!);
@@ -62,7 +62,7 @@ public class ObstacleTests
     public void It_swings_to_its_target_and_back_and_spins_backwards_about_its_own_z()
     {
         var f = new TrackFixture(groups: 1);
-        var root = f.Build(new ObstacleSpec(new Vector3(-2, 0, 20), new Vector3(2, 0, 20), 1f, ObstacleLook.Blades));
+        var root = f.Build(new ObstaclePlan(new Vector3(-2, 0, 20), new Vector3(2, 0, 20), 1f, ObstacleLook.Blades));
         var spinner = root.GetComponentInChildren<Obstacle>()!.Transform;
         float hub = TrackSizes.ObstacleHub;
         Assert.Equal(new Vector3(-2, hub, 20), spinner.Position);

@@ -18,7 +18,7 @@ public class PickupAndPipeTests
         f.Controller.decrease_brush();
         f.Controller.decrease_brush();
         f.Controller.decrease_brush(); // two shown, three waiting
-        var pickup = f.Build(new PickupSpec(Ahead));
+        var pickup = f.Build(new PickupPlan(Ahead));
 
         // Half-way between the two shown groups the pickup's box covers both.
         pickup.Transform.Position = new Vector3(0, 0, -TrackFixture.GroupSpacing / 2);
@@ -36,7 +36,7 @@ public class PickupAndPipeTests
     public void A_maron_pipe_soils_every_passing_group_and_a_cleaner_after_it_cleans_them_all()
     {
         var f = new TrackFixture(groups: 3);
-        var pipe = f.Build(new PipeSpec(Ahead, pipe_colors.maron));
+        var pipe = f.Build(new PipePlan(Ahead, pipe_colors.maron));
         f.Pass(pipe);
         for (int i = 0; i < 3; i++)
         {
@@ -47,7 +47,7 @@ public class PickupAndPipeTests
         }
         Assert.Equal(3, f.Log.Lines.Count(l => l.Message == PipeControl.ColorLog));
 
-        var cleaner = f.Build(new CleanerSpec(Ahead));
+        var cleaner = f.Build(new CleanerPlan(Ahead));
         f.Pass(cleaner);
         for (int i = 0; i < 3; i++)
         {

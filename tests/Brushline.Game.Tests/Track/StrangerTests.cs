@@ -6,37 +6,37 @@ namespace Brushline.Game.Tests.Track;
 
 public class StrangerTests
 {
-    public static TheoryData<TrackObjectSpec> EveryKind()
+    public static TheoryData<TrackObjectPlan> EveryKind()
     {
         var at = new Vector3(0, 0, 20);
-        return new TheoryData<TrackObjectSpec>
+        return new TheoryData<TrackObjectPlan>
         {
-            new ObstacleSpec(at, at, 1f),
-            new PickupSpec(at),
-            new PipeSpec(at, pipe_colors.green),
-            new CleanerSpec(at),
-            new GlassGateSpec(at, GateItem.Lipstick),
-            new UpgradeDoorSpec(at, makeUp_type.dior),
-            new HairGateSpec(at, GateItem.Mascara),
-            new ShoeGateSpec(at, GateItem.Lipstick),
-            new HairColorSpec(at, hair_colors.red),
-            new ShoeColorSpec(at, shoes_colors.gold),
-            DressPlacerSpec.AllDresses(at),
+            new ObstaclePlan(at, at, 1f),
+            new PickupPlan(at),
+            new PipePlan(at, pipe_colors.green),
+            new CleanerPlan(at),
+            new GlassGatePlan(at, GateItem.Lipstick),
+            new UpgradeDoorPlan(at, makeUp_type.dior),
+            new HairGatePlan(at, GateItem.Mascara),
+            new ShoeGatePlan(at, GateItem.Lipstick),
+            new HairColorPlan(at, hair_colors.red),
+            new ShoeColorPlan(at, shoes_colors.gold),
+            DressPlacerPlan.AllDresses(at),
         };
     }
 
     [Theory]
     [MemberData(nameof(EveryKind))]
-    public void A_collider_that_is_not_a_brush_changes_nothing(TrackObjectSpec spec)
+    public void A_collider_that_is_not_a_brush_changes_nothing(TrackObjectPlan plan)
     {
         var f = new TrackFixture(groups: 1);
         f.Group(0).clean = false;
         f.Controller.game_run = true;
         f.Controller.speed_player = 0;
-        var obj = f.Build(spec);
+        var obj = f.Build(plan);
         int objects = CountActive(obj);
         var stranger = f.Stranger();
-        var y = spec is HairColorSpec or ShoeColorSpec ? TrackSizes.TokenHeight : 0f;
+        var y = plan is HairColorPlan or ShoeColorPlan ? TrackSizes.TokenHeight : 0f;
         stranger.Transform.LocalPosition = new Vector3(0, y, 10);
         f.Steps(1);
         // The object passes the stranger, well ahead of the stack, at every place across the track.

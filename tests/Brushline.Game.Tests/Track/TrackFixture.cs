@@ -44,9 +44,9 @@ internal sealed class TrackFixture
     public void Steps(int n) => Stack.Steps(n);
 
     /// <summary>Builds the object and lets it start.</summary>
-    public SceneObject Build(TrackObjectSpec spec)
+    public SceneObject Build(TrackObjectPlan plan)
     {
-        var obj = TrackObjects.Build(World, Layout, spec);
+        var obj = TrackObjects.Build(World, Layout, plan);
         Steps(1);
         return obj;
     }

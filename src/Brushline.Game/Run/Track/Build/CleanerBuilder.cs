@@ -11,12 +11,12 @@ namespace Brushline.Game.Run.Track.Build;
 /// </summary>
 internal static class CleanerBuilder
 {
-    public static SceneObject Build(World world, SceneObject parent, CleanerSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, CleanerPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        float w = spec.Width;
-        var root = Parts.Child(world, parent, "Cleaner", spec.Position);
+        float w = plan.Width;
+        var root = Parts.Child(world, parent, "Cleaner", plan.Position);
         Parts.Trigger(root, new Vector3(w, 2.6f, 0.9f), new Vector3(0, 1.3f, 0));
 
         Parts.Drawn(world, root, "Arch", PropMeshes.CleanerArch(lib, w), Vector3.Zero, m.Tiles, m.Chrome);

@@ -11,24 +11,24 @@ internal static class ColorTokenBuilder
 {
     private const float Radius = 0.65f;
 
-    public static SceneObject Build(World world, SceneObject parent, HairColorSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, HairColorPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Root(world, parent, "HairColor_" + spec.Color, spec.Position);
-        Parts.Drawn(world, root, "Token", PropMeshes.HairToken(lib), Vector3.Zero, m.HairTokens[(int)spec.Color], m.Gold);
-        root.AddComponent(new HairColorControl { color = spec.Color });
+        var root = Root(world, parent, "HairColor_" + plan.Color, plan.Position);
+        Parts.Drawn(world, root, "Token", PropMeshes.HairToken(lib), Vector3.Zero, m.HairTokens[(int)plan.Color], m.Gold);
+        root.AddComponent(new HairColorControl { color = plan.Color });
         return root;
     }
 
-    public static SceneObject Build(World world, SceneObject parent, ShoeColorSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, ShoeColorPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Root(world, parent, "ShoesColor_" + spec.Color, spec.Position);
+        var root = Root(world, parent, "ShoesColor_" + plan.Color, plan.Position);
         Parts.Drawn(world, root, "Coin", PropMeshes.Coin(lib), new Vector3(0, 0, 0.12f), m.Gold);
-        Parts.Drawn(world, root, "Shoe", WardrobeMeshes.Shoes(lib, 0), new Vector3(0, -0.5f, -0.08f), new Vector3(0, 90, 0), 2.6f, m.ShoeTokens[(int)spec.Color]);
-        root.AddComponent(new ShoesColorControl { color = spec.Color });
+        Parts.Drawn(world, root, "Shoe", WardrobeMeshes.Shoes(lib, 0), new Vector3(0, -0.5f, -0.08f), new Vector3(0, 90, 0), 2.6f, m.ShoeTokens[(int)plan.Color]);
+        root.AddComponent(new ShoesColorControl { color = plan.Color });
         return root;
     }
 

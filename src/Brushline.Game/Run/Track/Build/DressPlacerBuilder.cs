@@ -14,16 +14,16 @@ internal static class DressPlacerBuilder
     private const float ChoiceScale = 1.2f;
     private const float RestHeight = 0.25f;
 
-    public static SceneObject Build(World world, SceneObject parent, DressPlacerSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, DressPlacerPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Parts.Child(world, parent, "DressPlacer", spec.Position);
+        var root = Parts.Child(world, parent, "DressPlacer", plan.Position);
         // The placer starts before its choices, so the choices it hides never start their motion.
         root.AddComponent(new StartingDressPlacer());
-        foreach (int id in spec.DressIds)
+        foreach (int id in plan.DressIds)
         {
-            var choice = Parts.Child(world, root, DressPlacerSpec.ChoiceName(id), new Vector3(0, RestHeight, 0));
+            var choice = Parts.Child(world, root, DressPlacerPlan.ChoiceName(id), new Vector3(0, RestHeight, 0));
             Parts.Trigger(choice, new Vector3(1.4f, 2.2f, 1.1f), new Vector3(0, 1f, 0));
             var look = Parts.Child(world, choice, "Look", Vector3.Zero);
             look.Transform.LocalScale = new Vector3(ChoiceScale);

@@ -11,14 +11,14 @@ namespace Brushline.Game.Run.Track.Build;
 /// </summary>
 internal static class HairGateBuilder
 {
-    public static SceneObject Build(World world, SceneObject parent, HairGateSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, HairGatePlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Parts.Child(world, parent, "GateHair", spec.Position);
+        var root = Parts.Child(world, parent, "GateHair", plan.Position);
         var gate = new GateHair();
-        GlassPaneBuilder.SetItem(gate, spec.Item);
-        var pictures = GlassPaneBuilder.Build(world, root, gate, spec.Width, spec.PowerBreak, m.Comb);
+        GlassPaneBuilder.SetItem(gate, plan.Item);
+        var pictures = GlassPaneBuilder.Build(world, root, gate, plan.Width, plan.PowerBreak, m.Comb);
 
         const float scale = 1.1f;
         float y = TrackSizes.GateHeight / 2 + 0.1f - scale * (BrushMeshes.Height - 0.35f);
@@ -35,7 +35,7 @@ internal static class HairGateBuilder
         var anchor = Parts.Child(world, root, "CombAnchor", new Vector3(0, TrackSizes.GateHeight + 1.3f + 4f, -0.45f));
         var comb = Parts.Drawn(world, anchor, "Comb", PropMeshes.Comb(lib), Vector3.Zero, m.Comb);
         comb.AddComponent(new HairGateRotator());
-        GlassPaneBuilder.Topper(world, root, spec.Item, GlassPaneBuilder.OnPost(spec.Width), 0.8f);
+        GlassPaneBuilder.Topper(world, root, plan.Item, GlassPaneBuilder.OnPost(plan.Width), 0.8f);
 
         root.AddComponent(gate);
         return root;

@@ -12,25 +12,25 @@ namespace Brushline.Game.Run.Track.Build;
 /// </summary>
 internal static class ObstacleBuilder
 {
-    public static SceneObject Build(World world, SceneObject parent, ObstacleSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, ObstaclePlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Parts.Child(world, parent, "Obstacle", spec.Position);
+        var root = Parts.Child(world, parent, "Obstacle", plan.Position);
 
-        var delta = spec.SwingTo - spec.Position;
+        var delta = plan.SwingTo - plan.Position;
         var along = new Vector3(delta.X, 0, delta.Z);
         float length = MathF.Round(along.Length(), 1);
         float yaw = length > 0 ? MathF.Atan2(-along.Z, along.X) * MathUtil.Rad2Deg : 0f;
         Parts.Drawn(world, root, "Hazard", PropMeshes.HazardStrip(lib, length), along / 2, new Vector3(0, yaw, 0), 1f, m.Hazard);
 
-        bool blades = spec.Look == ObstacleLook.Blades;
+        bool blades = plan.Look == ObstacleLook.Blades;
         var hub = new Vector3(0, TrackSizes.ObstacleHub, 0);
         var spinner = Parts.Drawn(world, root, "Spinner", PropMeshes.Spinner(lib, blades), hub, m.Chrome, m.Candy);
         var arm = new Vector3(PropMeshes.BarLength, 0.44f, 0.5f);
         spinner.AddComponent(new BoxCollider { IsTrigger = true, Size = arm });
         if (blades) spinner.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(arm.Y, arm.X, arm.Z) });
-        spinner.AddComponent(new Obstacle { pos = hub + delta, durations = spec.Duration });
+        spinner.AddComponent(new Obstacle { pos = hub + delta, durations = plan.Duration });
         return root;
     }
 }

@@ -13,11 +13,11 @@ internal static class PickupBuilder
 {
     private const float BrushScale = 0.5f;
 
-    public static SceneObject Build(World world, SceneObject parent, PickupSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, PickupPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Parts.Child(world, parent, "BrushPickup", spec.Position);
+        var root = Parts.Child(world, parent, "BrushPickup", plan.Position);
         Parts.Trigger(root, new Vector3(1.4f, 1.3f, 1.4f), new Vector3(0, 0.65f, 0));
 
         // 0: the brush on its side, lying across the track so the camera sees all of it.

@@ -14,13 +14,13 @@ namespace Brushline.Game.Run.Track.Build;
 /// </summary>
 internal static class PipeBuilder
 {
-    public static SceneObject Build(World world, SceneObject parent, PipeSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, PipePlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var paint = m.Paint[(int)spec.Color];
-        float w = spec.Width;
-        var root = Parts.Child(world, parent, "Pipe_" + spec.Color, spec.Position);
+        var paint = m.Paint[(int)plan.Color];
+        float w = plan.Width;
+        var root = Parts.Child(world, parent, "Pipe_" + plan.Color, plan.Position);
         Parts.Trigger(root, new Vector3(w, 2.6f, 0.9f), new Vector3(0, 1.3f, 0));
 
         Parts.Drawn(world, root, "Arch", PropMeshes.PipeArch(lib, w), Vector3.Zero, m.Chrome, paint);
@@ -39,17 +39,17 @@ internal static class PipeBuilder
 
         var sign = Parts.Drawn(world, root, "ColourSign", PropMeshes.Drop(lib), new Vector3(0, PropMeshes.PipeHeight + 0.75f, 0), Vector3.Zero, 2.6f, paint);
         Parts.Bob(world, sign, 0.15f, 0.8f);
-        if (spec.Color == pipe_colors.maron)
+        if (plan.Color == pipe_colors.maron)
         {
             var flies = Parts.Drawn(world, root, "Flies", BrushMeshes.Flies(lib), new Vector3(0, 0.9f, 0), Vector3.Zero, 1.3f, m.Effect);
             flies.AddComponent(new Spinner { DegreesPerSecond = 200, BobHeight = 0.12f, BobPerSecond = 1.4f });
         }
-        else if (spec.Color == pipe_colors.green)
+        else if (plan.Color == pipe_colors.green)
         {
             var skull = Parts.Drawn(world, root, "Skull", BrushMeshes.Skull(lib), new Vector3(0, PropMeshes.PipeHeight + 1.7f, 0), Vector3.Zero, 1.6f, m.Skull);
             Parts.Bob(world, skull, 0.12f, 0.9f);
         }
-        root.AddComponent(new PipeControl { color = spec.Color });
+        root.AddComponent(new PipeControl { color = plan.Color });
         return root;
     }
 }

@@ -11,14 +11,14 @@ namespace Brushline.Game.Run.Track.Build;
 /// </summary>
 internal static class ShoeGateBuilder
 {
-    public static SceneObject Build(World world, SceneObject parent, ShoeGateSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, ShoeGatePlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        var root = Parts.Child(world, parent, "GateShoes", spec.Position);
+        var root = Parts.Child(world, parent, "GateShoes", plan.Position);
         var gate = new GateShoes();
-        GlassPaneBuilder.SetItem(gate, spec.Item);
-        var pictures = GlassPaneBuilder.Build(world, root, gate, spec.Width, spec.PowerBreak, m.Turntable);
+        GlassPaneBuilder.SetItem(gate, plan.Item);
+        var pictures = GlassPaneBuilder.Build(world, root, gate, plan.Width, plan.PowerBreak, m.Turntable);
 
         for (int k = 0; k < TrackSizes.ShoesCount; k++)
         {
@@ -32,7 +32,7 @@ internal static class ShoeGateBuilder
         var table = Parts.Drawn(world, root, "Turntable", PropMeshes.Turntable(lib), new Vector3(0, TrackSizes.GateHeight + 0.36f, 0), m.Turntable, m.Gold);
         Parts.Drawn(world, table, "Shoe", WardrobeMeshes.Shoes(lib, 0), new Vector3(0, 0.12f, 0), new Vector3(0, 90, 0), 2.4f, m.ShowShoe);
         table.AddComponent(new ShoesGateRotator());
-        GlassPaneBuilder.Topper(world, root, spec.Item, GlassPaneBuilder.OnPost(spec.Width), 0.8f);
+        GlassPaneBuilder.Topper(world, root, plan.Item, GlassPaneBuilder.OnPost(plan.Width), 0.8f);
 
         root.AddComponent(gate);
         return root;

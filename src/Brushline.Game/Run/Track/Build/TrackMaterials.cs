@@ -71,7 +71,7 @@ internal sealed class TrackMaterials
         for (int i = 0; i < Patterns.Length; i++)
         {
             Patterns[i] = new Material("Choice pattern " + i, Color.White, hearts);
-            Patterns[i].SetTextureScale(Material.MainTexProperty, SelectDress.PatternScaleFor(DressPlacerSpec.ChoiceName(i)));
+            Patterns[i].SetTextureScale(Material.MainTexProperty, SelectDress.PatternScaleFor(DressPlacerPlan.ChoiceName(i)));
         }
     }
 

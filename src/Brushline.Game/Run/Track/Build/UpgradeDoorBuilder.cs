@@ -15,13 +15,13 @@ internal static class UpgradeDoorBuilder
 {
     public const float DoorHeight = 3.4f;
 
-    public static SceneObject Build(World world, SceneObject parent, UpgradeDoorSpec spec)
+    public static SceneObject Build(World world, SceneObject parent, UpgradeDoorPlan plan)
     {
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
-        bool dior = spec.Tier == makeUp_type.dior;
-        float w = spec.Width;
-        var root = Parts.Child(world, parent, "UpgradeDoor_" + spec.Tier, spec.Position);
+        bool dior = plan.Tier == makeUp_type.dior;
+        float w = plan.Width;
+        var root = Parts.Child(world, parent, "UpgradeDoor_" + plan.Tier, plan.Position);
         Parts.Trigger(root, new Vector3(w, DoorHeight, 0.8f), new Vector3(0, DoorHeight / 2, 0));
 
         Parts.Drawn(world, root, "Frame", GateMeshes.Frame(lib, w, DoorHeight), Vector3.Zero,

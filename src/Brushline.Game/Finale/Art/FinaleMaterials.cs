@@ -1,0 +1,63 @@
+using Brushline.Platform.Rendering;
+
+namespace Brushline.Game.Finale.Art;
+
+/// <summary>
+/// The materials of one scene's finish stretch. The game changes some at run time (a woman's lips and
+/// hair take their own copies before they change colour), so each scene gets its own set; textures
+/// come from the world's cache.
+/// </summary>
+internal sealed class FinaleMaterials
+{
+    public FinaleMaterials(FinaleArtCache cache)
+    {
+        Painted = new Material("Painted", Color.White);
+        Shiny = new Material("Painted shiny", Color.White) { Metallic = 0.35f };
+        Gold = new Material("Coin gold", Color.White) { Metallic = 0.85f, Emission = 0.18f };
+        Eyes = new Material("Eyes", Color.White) { Emission = 0.15f };
+        HeadPlain = Face(cache, FaceTextures.Look.Plain);
+        HeadDirty = Face(cache, FaceTextures.Look.Dirty);
+        HeadFresh = Face(cache, FaceTextures.Look.Fresh);
+        HeadGlam = Face(cache, FaceTextures.Look.Glam);
+        Lips = new Material("Lips", FinalePalette.LipsNude);
+        LipsBeauty = new Material("Lips beauty", FinalePalette.LipsBeauty);
+        HairDull = Each(FinalePalette.HairDull, "Hair dull");
+        HairBeauty = Each(FinalePalette.HairBeauty, "Hair beauty");
+        DressMain = Each(FinalePalette.DressMain, "Dress");
+        DressTrim = Each(FinalePalette.DressTrim, "Dress trim");
+        Shoes = Each(new[] { FinalePalette.HotPink, FinalePalette.Gold, FinalePalette.Sky, FinalePalette.Lilac, FinalePalette.White }, "Shoes");
+        foreach (var s in Shoes) s.Metallic = 0.3f;
+        Sole = new Material("Sole", Color.FromBytes(70, 52, 66));
+    }
+
+    /// <summary>White, for meshes coloured by their vertex colours.</summary>
+    public Material Painted { get; }
+    public Material Shiny { get; }
+    public Material Gold { get; }
+    public Material Eyes { get; }
+    public Material HeadPlain { get; }
+    public Material HeadDirty { get; }
+    public Material HeadFresh { get; }
+    public Material HeadGlam { get; }
+    public Material Lips { get; }
+    public Material LipsBeauty { get; }
+    public Material[] HairDull { get; }
+    public Material[] HairBeauty { get; }
+    public Material[] DressMain { get; }
+    public Material[] DressTrim { get; }
+    public Material[] Shoes { get; }
+    public Material Sole { get; }
+
+    /// <summary>A burst's own material, so fading one burst leaves the others alone.</summary>
+    public static Material Fading(string name) => new(name, Color.White) { Blend = BlendMode.Transparent, Emission = 0.2f };
+
+    private static Material Face(FinaleArtCache cache, FaceTextures.Look look) =>
+        new("Head " + look, Color.White, FaceTextures.Get(cache, look));
+
+    private static Material[] Each(Color[] colors, string name)
+    {
+        var m = new Material[colors.Length];
+        for (int i = 0; i < m.Length; i++) m[i] = new Material(name + " " + i, colors[i]);
+        return m;
+    }
+}

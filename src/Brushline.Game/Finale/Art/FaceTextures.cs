@@ -26,8 +26,8 @@ internal static class FaceTextures
     /// <summary>The direction from the centre of a lathed sphere that texture pixel (x, y) covers.</summary>
     public static Vector3 Direction(int x, int y)
     {
-        // Rows run from the sphere's bottom (row 0) to its top; columns turn about y from +x toward −z.
-        float lat = -MathF.PI / 2 + MathF.PI * (y + 0.5f) / Height;
+        // Rows run from the sphere's top (row 0) to its bottom; columns turn about y from +x toward −z.
+        float lat = MathF.PI / 2 - MathF.PI * (y + 0.5f) / Height;
         float lon = 2 * MathF.PI * (x + 0.5f) / Width;
         float c = MathF.Cos(lat);
         return new Vector3(c * MathF.Cos(lon), MathF.Sin(lat), -c * MathF.Sin(lon));

@@ -89,7 +89,7 @@ public static class FinishStretch
         var seller = world.CreateObject("SellingCounter", root);
         seller.Transform.LocalPosition = new Vector3(0, 0, o.SellerOffset);
         var booth = world.CreateObject("Booth", seller);
-        booth.Transform.LocalPosition = new Vector3(-4.4f, 0, 0.6f);
+        booth.Transform.LocalPosition = new Vector3(-3.95f, 0, 0.6f);
         MeshRenderer.Attach(booth, SceneryMeshes.Booth(kit.Cache), kit.Materials.Painted);
         var sign = world.CreateObject("Sign", booth).AddComponent(new WorldText
         {

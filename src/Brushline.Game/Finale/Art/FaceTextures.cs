@@ -49,11 +49,11 @@ internal static class FaceTextures
                 break;
             case Look.Fresh:
                 c = Mix(c, Color.FromBytes(255, 150, 176), cheeks * 0.85f);
-                c = Mix(c, Color.FromBytes(255, 196, 226), Shadow(d, 0.26f) * 0.7f);
+                c = Mix(c, Color.FromBytes(255, 196, 226), Shadow(d, 0.22f) * 0.7f);
                 break;
             case Look.Glam:
                 c = Mix(c, Color.FromBytes(255, 120, 160), cheeks);
-                c = Mix(c, Color.FromBytes(176, 96, 236), Shadow(d, 0.3f));
+                c = Mix(c, Color.FromBytes(176, 96, 236), Shadow(d, 0.24f));
                 c = Mix(c, Color.FromBytes(50, 24, 60), Liner(d));
                 c = Mix(c, Color.FromBytes(255, 250, 236), Spot(d, Vector3.Normalize(new Vector3(0, 0.25f, -0.97f)), 0.12f) * 0.6f);
                 break;
@@ -79,7 +79,7 @@ internal static class FaceTextures
     // Eyeshadow: a spot over each eye, a little higher than the eye.
     private static float Shadow(Vector3 d, float r)
     {
-        var up = new Vector3(0, 0.09f, 0);
+        var up = new Vector3(0, 0.15f, 0);
         return MathF.Max(Spot(d, Vector3.Normalize(LeftEye + up), r), Spot(d, Vector3.Normalize(RightEye + up), r));
     }
 

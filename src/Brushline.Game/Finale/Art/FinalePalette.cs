@@ -51,7 +51,7 @@ internal static class FinalePalette
     public static readonly Color[] DressTrim =
     {
         Color.FromBytes(255, 255, 255), Color.FromBytes(255, 236, 120), Color.FromBytes(255, 120, 170),
-        Color.FromBytes(120, 220, 255), Color.FromBytes(255, 140, 110),
+        Color.FromBytes(120, 220, 255), Color.FromBytes(176, 132, 255),
     };
 
     public static readonly Color LipsNude = Color.FromBytes(214, 146, 140);

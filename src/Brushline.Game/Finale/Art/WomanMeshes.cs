@@ -21,10 +21,11 @@ internal static class WomanMeshes
         var tone = FinalePalette.Skin[skin];
         var b = new MeshBuilder();
         b.Add(Primitives.Sphere(HeadRadius, 28, 18), Matrix4x4.Identity, tone);
-        b.Add(Primitives.Sphere(0.055f, 12, 8), At(new Vector3(0, -0.06f, -0.41f), new Vector3(1f, 0.9f, 0.9f)), tone);
+        // Nose and ears go with the eyes: on the face's slot they would pick up the painted make-up.
+        b.Add(Primitives.Sphere(0.055f, 12, 8), At(new Vector3(0, -0.06f, -0.41f), new Vector3(1f, 0.9f, 0.9f)), tone, 1);
         foreach (float s in new[] { -1f, 1f })
         {
-            b.Add(Primitives.Sphere(0.08f, 12, 8), At(new Vector3(0.405f * s, -0.03f, 0.03f), new Vector3(0.45f, 1f, 0.8f)), tone);
+            b.Add(Primitives.Sphere(0.08f, 12, 8), At(new Vector3(0.405f * s, -0.03f, 0.03f), new Vector3(0.45f, 1f, 0.8f)), tone, 1);
             var eye = (s < 0 ? FaceTextures.LeftEye : FaceTextures.RightEye) * 0.385f;
             var outward = Vector3.Normalize(eye);
             b.Add(Primitives.Sphere(0.088f, 16, 10), At(eye, new Vector3(1f, 1.12f, 0.5f)), Color.White, 1);
@@ -34,7 +35,7 @@ internal static class WomanMeshes
             // Upper lashes: a dark lid line that flicks outward.
             b.Add(Primitives.Capsule(0.016f, 0.2f, 8, 3), At(eye + new Vector3(0.004f * s, 0.085f, -0.02f), new Vector3(0, 0, 90 - 12 * s), Vector3.One), Color.FromBytes(40, 24, 40), 1);
             b.Add(Primitives.Capsule(0.012f, 0.07f, 6, 2), At(eye + new Vector3(0.1f * s, 0.09f, -0.005f), new Vector3(0, 0, -40 * s), Vector3.One), Color.FromBytes(40, 24, 40), 1);
-            b.Add(Primitives.Capsule(0.02f, 0.17f, 8, 3), At(new Vector3(0.15f * s, 0.215f, -0.36f), new Vector3(0, 0, 90 - 10 * s), Vector3.One), Color.FromBytes(92, 60, 50), 1);
+            b.Add(Primitives.Capsule(0.015f, 0.16f, 8, 3), At(new Vector3(0.15f * s, 0.225f, -0.355f), new Vector3(0, 0, 90 + 6 * s), Vector3.One), Color.FromBytes(110, 72, 58), 1);
         }
         return b.Build("Woman head " + skin, 2);
     });

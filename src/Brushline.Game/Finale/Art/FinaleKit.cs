@@ -25,6 +25,24 @@ internal sealed class FinaleKit
         DollarBurst = new ObjectTemplate("DollarBurst", w => BuildBurst(w, "DollarBurst", bills: 10, coins: 5,
             new BurstEffect { spread = 1.5f, rise = 1.6f, fall = 2.4f, flyTime = 0.4f, fallTime = 1.0f }, Sounds.Pop));
         Confetti = new ObjectTemplate("Confetti", BuildConfetti);
+        WarmMeshes();
+    }
+
+    // The templates are spawned mid-run; their meshes are made now, with the scene, so the first sale
+    // or burst does not stall a frame building geometry.
+    private void WarmMeshes()
+    {
+        for (int i = 0; i < OutfitMeshes.DressCount; i++) OutfitMeshes.Dress(Cache, i);
+        for (int i = 0; i < OutfitMeshes.ShoeCount; i++) OutfitMeshes.Shoes(Cache, i);
+        for (int i = 0; i < WomanMeshes.HairStyles; i++) WomanMeshes.Hair(Cache, i);
+        for (int i = 0; i < FinalePalette.Confetti.Length; i++) PropMeshes.ConfettiPiece(Cache, i);
+        SceneryMeshes.MannequinHead(Cache);
+        SceneryMeshes.BoxTray(Cache);
+        PropMeshes.Brush(Cache);
+        PropMeshes.Lipstick(Cache);
+        PropMeshes.Mascara(Cache);
+        PropMeshes.Bill(Cache);
+        PropMeshes.Coin(Cache);
     }
 
     public GameScene? Scene { get; }

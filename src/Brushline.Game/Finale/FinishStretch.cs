@@ -41,7 +41,7 @@ public static class FinishStretch
         var finishWomen = new List<WomanMakeUp>();
         for (int i = 0; i < o.FinishWomen; i++)
         {
-            float x = i % 2 == 0 ? 1.9f : -1.9f;
+            float x = i % 2 == 0 ? 1.6f : -1.6f;
             finishWomen.Add(WomanBuilder.Build(world, root, new Vector3(x, 0, o.FinishWomenStart + o.FinishWomenSpacing * i),
                 o.LookSeed + o.RunWomen.Count + i, kit, new Vector3(-x, 1.5f, 0), new Vector3(6.5f, 3f, 0.8f)));
         }
@@ -137,6 +137,7 @@ public static class FinishStretch
         cam.Transform.LocalPosition = new Vector3(0, 7.4f, -9f);
         cam.Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
         cam.AddComponent(new Camera { Depth = 10, FieldOfView = 60f });
+        cam.AddComponent(new MatchMainCameraSky());
         cam.AddComponent(new SoundCue { clip = kit.Sounds.Whoosh });
         return cam;
     }

@@ -1,4 +1,5 @@
 using Brushline.Game.Finale;
+using Brushline.Platform.Rendering;
 using System.Numerics;
 
 namespace Brushline.Game.Tests.Finale;
@@ -9,8 +10,14 @@ public class FinishStretchTests
     public void A_stack_running_the_built_stretch_is_made_up_sells_boxes_and_ends_spinning_under_the_finish_camera_with_a_win()
     {
         FinishStretchParts parts = null!;
-        var f = new FinaleFixture(shownGroups: 13, (w, root) => parts = FinishStretch.Build(w, root, 20f,
-            new FinishStretchOptions { RunWomen = new[] { new Vector2(0f, -12f) }, FinishWomen = 2 }), groups: 14);
+        var night = Color.FromBytes(29, 29, 29);
+        var f = new FinaleFixture(shownGroups: 13, (w, root) =>
+        {
+            var main = w.Find("camera")!;
+            main.Tag = Camera.MainCameraTag;
+            main.AddComponent(new Camera { BackgroundColor = night });
+            parts = FinishStretch.Build(w, root, 20f, new FinishStretchOptions { RunWomen = new[] { new Vector2(0f, -12f) }, FinishWomen = 2 });
+        }, groups: 14);
         var runWoman = parts.RunWomen[0];
         f.Run();
         f.StepUntil(() => !f.Brushes.Enabled, 40f);
@@ -23,6 +30,7 @@ public class FinishStretchTests
         Assert.Equal((5 * parts.Coins.Count).ToString(), f.CoinText.Text);
 
         Assert.True(parts.FinishCamera.ActiveSelf);
+        Assert.Equal(night, parts.FinishCamera.GetComponent<Camera>()!.BackgroundColor);
         Assert.False(f.Stack.Cam.Object.ActiveSelf);
         var root = f.Brushes.Transform;
         Assert.InRange(root.Position.Z, parts.StopZ - 2f, parts.StopZ + 2f);

@@ -52,8 +52,8 @@ internal static class WomanBuilder
             Size = 0.8f, Color = FinalePalette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
         });
         stepText.Transform.LocalPosition = new Vector3(0, StepTextHeight, 0);
-        var plus1 = PlusText(world, root, new Vector3(-0.75f, 3.0f, -0.3f));
-        var plus2 = PlusText(world, root, new Vector3(0.8f, 2.7f, -0.3f));
+        var plus1 = PlusText(world, root, new Vector3(-0.65f, 3.0f, -0.3f));
+        var plus2 = PlusText(world, root, new Vector3(0.65f, 2.7f, -0.3f));
 
         var dollarPos = world.CreateObject("DollarPos", root);
         dollarPos.Transform.LocalPosition = new Vector3(0, 2.2f, -0.8f);

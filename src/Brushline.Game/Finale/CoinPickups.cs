@@ -36,9 +36,9 @@ public static class CoinPickups
         coin.Transform.LocalPosition = localPosition;
         var visual = world.CreateObject("Visual", coin);
         visual.Transform.LocalPosition = new Vector3(0, CoinHeight, 0);
-        MeshRenderer.Attach(visual, PropMeshes.Coin(kit.Cache), kit.Materials.Gold);
+        MeshRenderer.Attach(visual, PropMeshes.Coin(kit.Art), kit.Materials.Gold);
         // Neighbouring coins turn out of step, which reads as a lively row rather than a machine.
-        visual.AddComponent(new Spinner { degreesPerSecond = 200f, phase = 0.37f * (localPosition.Z + localPosition.X) });
+        visual.AddComponent(new SpinAndBob { degreesPerSecond = 200f, phase = 0.37f * (localPosition.Z + localPosition.X) });
         coin.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, CoinHeight, 0), Size = new Vector3(1.0f, 1.8f, 0.8f) });
         if (withSound) coin.AddComponent(new AudioSource { Clip = kit.Sounds.Coin });
         coin.AddComponent(new CoinPop { visual = visual });

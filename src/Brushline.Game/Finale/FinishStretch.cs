@@ -72,7 +72,7 @@ public static class FinishStretch
     private static FinishLevel BuildFinishLine(World world, SceneObject root, FinaleKit kit)
     {
         var line = world.CreateObject("FinishLine", root);
-        MeshRenderer.Attach(world.CreateObject("Arch", line), SceneryMeshes.FinishArch(kit.Cache), kit.Materials.Painted);
+        MeshRenderer.Attach(world.CreateObject("Arch", line), SceneryMeshes.FinishArch(kit.Art), kit.Materials.Painted);
         var banner = world.CreateObject("Banner", line).AddComponent(new WorldText
         {
             Text = "FINISH", Size = 0.75f, Color = FinalePalette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
@@ -90,7 +90,7 @@ public static class FinishStretch
         seller.Transform.LocalPosition = new Vector3(0, 0, o.SellerOffset);
         var booth = world.CreateObject("Booth", seller);
         booth.Transform.LocalPosition = new Vector3(-3.95f, 0, 0.6f);
-        MeshRenderer.Attach(booth, SceneryMeshes.Booth(kit.Cache), kit.Materials.Painted);
+        MeshRenderer.Attach(booth, SceneryMeshes.Booth(kit.Art), kit.Materials.Painted);
         var sign = world.CreateObject("Sign", booth).AddComponent(new WorldText
         {
             Text = "SHOP", Size = 0.55f, Color = FinalePalette.HotPink, OutlineColor = new Color(1f, 1f, 1f, 0.95f),
@@ -112,7 +112,7 @@ public static class FinishStretch
 
         var stash = world.CreateObject("MoneyStash", seller);
         stash.Transform.LocalPosition = new Vector3(3.9f, 0, 8.5f);
-        MeshRenderer.Attach(stash, PropMeshes.MoneyPile(kit.Cache), kit.Materials.Shiny);
+        MeshRenderer.Attach(stash, PropMeshes.MoneyPile(kit.Art), kit.Materials.Shiny);
         var stashPos = world.CreateObject("MoneyStashPos", stash);
         stashPos.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
 

@@ -20,7 +20,7 @@ public sealed class CoinPop : Component
         var t = visual.Transform;
         var tweens = World.Tweens;
         var shown = visual;
-        if (visual.GetComponent<Spinner>() is { } spinner) spinner.Enabled = false;
+        if (visual.GetComponent<SpinAndBob>() is { } spinner) spinner.Enabled = false;
         tweens.Sequence()
             .Append(tweens.MoveLocalY(t, t.LocalPosition.Y + 1.1f, 0.28f).SetEase(Ease.OutQuad))
             .Join(tweens.Scale(t, new System.Numerics.Vector3(1.35f, 0.7f, 1.35f), 0.1f).SetEase(Ease.OutQuad))

@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 using System.Numerics;
 
@@ -20,8 +21,8 @@ internal static class FaceTextures
     private static readonly Vector3 LeftCheek = Vector3.Normalize(new Vector3(-0.52f, -0.2f, -0.83f));
     private static readonly Vector3 RightCheek = Vector3.Normalize(new Vector3(0.52f, -0.2f, -0.83f));
 
-    public static Texture Get(FinaleArtCache cache, Look look) =>
-        cache.Texture("face." + look, () => Texture.FromFunction("Face " + look, Width, Height, (x, y) => Paint(look, Direction(x, y))));
+    public static Texture Get(ArtLibrary lib, Look look) =>
+        lib.Texture("finale.face." + look, () => Texture.FromFunction("Face " + look, Width, Height, (x, y) => Paint(look, Direction(x, y))));
 
     /// <summary>The direction from the centre of a lathed sphere that texture pixel (x, y) covers.</summary>
     public static Vector3 Direction(int x, int y)

@@ -1,5 +1,7 @@
 using Brushline.Game.Finale.Sound;
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform;
+using Brushline.Platform.Audio;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using System.Numerics;
@@ -13,12 +15,15 @@ namespace Brushline.Game.Finale.Art;
 /// </summary>
 internal sealed class FinaleKit
 {
+    /// <summary>How big the little dressed brush in a sold box is, against a brush group.</summary>
+    public const float BoxFigureScale = 0.4f;
+
     private FinaleKit(World world, GameScene? scene)
     {
         Scene = scene;
-        Cache = FinaleArtCache.For(world);
+        Art = ArtLibrary.For(world);
         Sounds = SoundBank.For(world);
-        Materials = new FinaleMaterials(Cache);
+        Materials = new FinaleMaterials(Art);
         Box = new ObjectTemplate("Box", BuildBox);
         MoneyEffect = new ObjectTemplate("MoneyEffect", w => BuildBurst(w, "MoneyEffect", bills: 8, coins: 6,
             new BurstEffect { spread = 0.8f, rise = 1.7f, fall = 1.5f, flyTime = 0.45f, fallTime = 0.8f }, Sounds.Coin));
@@ -28,25 +33,8 @@ internal sealed class FinaleKit
         WarmMeshes();
     }
 
-    // The templates are spawned mid-run; their meshes are made now, with the scene, so the first sale
-    // or burst does not stall a frame building geometry.
-    private void WarmMeshes()
-    {
-        for (int i = 0; i < OutfitMeshes.DressCount; i++) OutfitMeshes.Dress(Cache, i);
-        for (int i = 0; i < OutfitMeshes.ShoeCount; i++) OutfitMeshes.Shoes(Cache, i);
-        for (int i = 0; i < WomanMeshes.HairStyles; i++) WomanMeshes.Hair(Cache, i);
-        for (int i = 0; i < FinalePalette.Confetti.Length; i++) PropMeshes.ConfettiPiece(Cache, i);
-        SceneryMeshes.MannequinHead(Cache);
-        SceneryMeshes.BoxTray(Cache);
-        PropMeshes.Brush(Cache);
-        PropMeshes.Lipstick(Cache);
-        PropMeshes.Mascara(Cache);
-        PropMeshes.Bill(Cache);
-        PropMeshes.Coin(Cache);
-    }
-
     public GameScene? Scene { get; }
-    public FinaleArtCache Cache { get; }
+    public ArtLibrary Art { get; }
     public SoundBank Sounds { get; }
     public FinaleMaterials Materials { get; }
     public ObjectTemplate Box { get; }
@@ -66,46 +54,65 @@ internal sealed class FinaleKit
         return kit;
     }
 
-    // Children 0, 1, 2 hold one dress, shoe and hair model per variant index, hidden until a sale
-    // shows the ones the brush group wears.
+    // The templates are spawned mid-run; their meshes are made now, with the scene, so the first sale
+    // or burst does not stall a frame building geometry.
+    private void WarmMeshes()
+    {
+        for (int i = 0; i < WardrobeMeshes.DressCount; i++) WardrobeMeshes.Dress(Art, i);
+        for (int i = 0; i < WardrobeMeshes.ShoesCount; i++) WardrobeMeshes.Shoes(Art, i);
+        for (int i = 0; i < WardrobeMeshes.HairCount; i++) WardrobeMeshes.Hair(Art, i);
+        for (int i = 0; i < FinalePalette.Confetti.Length; i++) PropMeshes.ConfettiPiece(Art, i);
+        BrushMeshes.Tuft(Art);
+        BrushMeshes.Lower(Art);
+        BrushMeshes.Arms(Art);
+        SceneryMeshes.BoxTray(Art);
+        PropMeshes.Lipstick(Art);
+        PropMeshes.Mascara(Art);
+        PropMeshes.Bill(Art);
+        PropMeshes.Coin(Art);
+    }
+
+    // A tray with a little dressed brush standing in it. Children 0, 1, 2 hold the same dress, shoe and
+    // hair models as a brush group's holders, in the same order and the same figure space, hidden until
+    // a sale shows the ones the group wears.
     private SceneObject BuildBox(World w)
     {
         var m = Materials;
         var root = w.CreateObject("Box");
-        var dresses = Holder(w, root, "Dresses", new Vector3(0.05f, 0.21f, 0.02f), 0.42f);
-        var shoes = Holder(w, root, "Shoes", new Vector3(0.42f, 0.42f, -0.22f), 0.85f);
-        var hair = Holder(w, root, "Hair", new Vector3(-0.42f, 0.78f, 0.12f), 0.4f);
-        for (int i = 0; i < OutfitMeshes.DressCount; i++)
-            Model(w, dresses, "Dress" + i, OutfitMeshes.Dress(Cache, i), m.DressMain[i % m.DressMain.Length], m.DressTrim[i % m.DressTrim.Length]);
-        for (int i = 0; i < OutfitMeshes.ShoeCount; i++)
-            Model(w, shoes, "Shoes" + i, OutfitMeshes.Shoes(Cache, i), m.Shoes[i % m.Shoes.Length], m.Sole);
-        for (int i = 0; i < WomanMeshes.HairStyles; i++)
-        {
-            var model = Model(w, hair, "Hair" + i, WomanMeshes.Hair(Cache, i), m.HairBeauty[i % m.HairBeauty.Length]);
-            MeshRenderer.Attach(w.CreateObject("Stand", model), SceneryMeshes.MannequinHead(Cache), m.Painted);
-        }
-        MeshRenderer.Attach(w.CreateObject("Tray", root), SceneryMeshes.BoxTray(Cache), m.Painted);
-        var brush = Decor(w, root, "Brush", PropMeshes.Brush(Cache), new Vector3(-0.5f, 0.3f, -0.3f), new Vector3(-25, 0, 30));
-        var lipstick = Decor(w, root, "Lipstick", PropMeshes.Lipstick(Cache), new Vector3(0.55f, 0.35f, 0.3f), new Vector3(15, 0, -25));
-        var mascara = Decor(w, root, "Mascara", PropMeshes.Mascara(Cache), new Vector3(-0.15f, 0.35f, 0.35f), new Vector3(20, 0, -50));
+        var dresses = FigurePart(w, root, "Dresses");
+        var shoes = FigurePart(w, root, "Shoes");
+        var hair = FigurePart(w, root, "Hair");
+        for (int i = 0; i < WardrobeMeshes.DressCount; i++)
+            Model(w, dresses, "Dress " + i, WardrobeMeshes.Dress(Art, i), m.DressMain[i % m.DressMain.Length], m.DressTrim[i % m.DressTrim.Length]);
+        for (int i = 0; i < WardrobeMeshes.ShoesCount; i++)
+            Model(w, shoes, "Shoes " + i, WardrobeMeshes.Shoes(Art, i), m.Shoes[i % m.Shoes.Length]);
+        for (int i = 0; i < WardrobeMeshes.HairCount; i++)
+            Model(w, hair, "Hair " + i, WardrobeMeshes.Hair(Art, i), m.HairBeauty[i % m.HairBeauty.Length]);
+
+        MeshRenderer.Attach(w.CreateObject("Tray", root), SceneryMeshes.BoxTray(Art), m.Painted);
+        var brush = FigurePart(w, root, "Brush");
+        MeshRenderer.Attach(w.CreateObject("Tuft", brush), BrushMeshes.Tuft(Art), m.BoxBristle);
+        MeshRenderer.Attach(w.CreateObject("Handle", brush), BrushMeshes.Lower(Art), m.BoxMetal, m.BoxHandle);
+        MeshRenderer.Attach(w.CreateObject("Arms", brush), BrushMeshes.Arms(Art), m.BoxHandle);
+        var lipstick = Decor(w, root, "Lipstick", PropMeshes.Lipstick(Art), new Vector3(0.5f, 0.36f, 0.28f), new Vector3(15, 0, -25));
+        var mascara = Decor(w, root, "Mascara", PropMeshes.Mascara(Art), new Vector3(-0.5f, 0.36f, 0.3f), new Vector3(20, 0, 40));
         root.AddComponent(new FabricaBox { brush = brush, lipstick = lipstick, mascara = mascara });
         root.AddComponent(new SoundCue { clip = Sounds.Whoosh });
         return root;
     }
 
-    private static SceneObject Holder(World w, SceneObject root, string name, Vector3 at, float scale)
+    private static SceneObject FigurePart(World w, SceneObject root, string name)
     {
         var h = w.CreateObject(name, root);
-        h.Transform.LocalPosition = at;
-        h.Transform.LocalScale = new Vector3(scale);
+        h.Transform.LocalPosition = new Vector3(0, 0.42f, 0.02f);
+        h.Transform.LocalScale = new Vector3(BoxFigureScale);
         return h;
     }
 
-    private static SceneObject Model(World w, SceneObject holder, string name, Mesh mesh, params Material[] materials)
+    private static void Model(World w, SceneObject holder, string name, Mesh mesh, params Material[] materials)
     {
         var model = w.CreateObject(name, holder, active: false);
         MeshRenderer.Attach(w.CreateObject("Mesh", model), mesh, materials);
-        return model;
     }
 
     private SceneObject Decor(World w, SceneObject root, string name, Mesh mesh, Vector3 at, Vector3 euler)
@@ -118,12 +125,12 @@ internal sealed class FinaleKit
         return o;
     }
 
-    private SceneObject BuildBurst(World w, string name, int bills, int coins, BurstEffect effect, Brushline.Platform.Audio.AudioClip sound)
+    private SceneObject BuildBurst(World w, string name, int bills, int coins, BurstEffect effect, AudioClip sound)
     {
         var root = w.CreateObject(name);
         var fade = FinaleMaterials.Fading(name);
-        var bill = PropMeshes.Bill(Cache);
-        var coin = PropMeshes.Coin(Cache);
+        var bill = PropMeshes.Bill(Art);
+        var coin = PropMeshes.Coin(Art);
         for (int i = 0; i < bills + coins; i++)
         {
             var piece = w.CreateObject("Piece", root);
@@ -146,7 +153,7 @@ internal sealed class FinaleKit
         {
             var piece = w.CreateObject("Piece", root);
             piece.Transform.LocalEulerAngles = new Vector3(13 * i, 29 * i, 7 * i);
-            MeshRenderer.Attach(piece, PropMeshes.ConfettiPiece(Cache, i), fade);
+            MeshRenderer.Attach(piece, PropMeshes.ConfettiPiece(Art, i), fade);
         }
         root.AddComponent(new BurstEffect { spread = 2.6f, rise = 0.7f, fall = 4.6f, flyTime = 0.35f, fallTime = 2.1f, spin = 900f, fade = fade });
         root.AddComponent(new RemoveAfterTime { removeAfterTime = 3f });

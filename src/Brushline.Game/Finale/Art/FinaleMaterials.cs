@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 
 namespace Brushline.Game.Finale.Art;
@@ -5,20 +6,20 @@ namespace Brushline.Game.Finale.Art;
 /// <summary>
 /// The materials of one scene's finish stretch. The game changes some at run time (a woman's lips and
 /// hair take their own copies before they change colour), so each scene gets its own set; textures
-/// come from the world's cache.
+/// come from the world's art library.
 /// </summary>
 internal sealed class FinaleMaterials
 {
-    public FinaleMaterials(FinaleArtCache cache)
+    public FinaleMaterials(ArtLibrary lib)
     {
         Painted = new Material("Painted", Color.White);
         Shiny = new Material("Painted shiny", Color.White) { Metallic = 0.35f };
         Gold = new Material("Coin gold", Color.White) { Metallic = 0.85f, Emission = 0.18f };
         Eyes = new Material("Eyes", Color.White) { Emission = 0.15f };
-        HeadPlain = Face(cache, FaceTextures.Look.Plain);
-        HeadDirty = Face(cache, FaceTextures.Look.Dirty);
-        HeadFresh = Face(cache, FaceTextures.Look.Fresh);
-        HeadGlam = Face(cache, FaceTextures.Look.Glam);
+        HeadPlain = Face(lib, FaceTextures.Look.Plain);
+        HeadDirty = Face(lib, FaceTextures.Look.Dirty);
+        HeadFresh = Face(lib, FaceTextures.Look.Fresh);
+        HeadGlam = Face(lib, FaceTextures.Look.Glam);
         Lips = new Material("Lips", FinalePalette.LipsNude);
         LipsBeauty = new Material("Lips beauty", FinalePalette.LipsBeauty);
         HairDull = Each(FinalePalette.HairDull, "Hair dull");
@@ -28,6 +29,9 @@ internal sealed class FinaleMaterials
         Shoes = Each(new[] { FinalePalette.HotPink, FinalePalette.Gold, FinalePalette.Sky, FinalePalette.Lilac, FinalePalette.White }, "Shoes");
         foreach (var s in Shoes) s.Metallic = 0.3f;
         Sole = new Material("Sole", Color.FromBytes(70, 52, 66));
+        BoxBristle = new Material("Box bristle", FinalePalette.Blush);
+        BoxHandle = new Material("Box handle", FinalePalette.Cream);
+        BoxMetal = new Material("Box metal", FinalePalette.GoldLight) { Metallic = 0.8f };
     }
 
     /// <summary>White, for meshes coloured by their vertex colours.</summary>
@@ -47,12 +51,16 @@ internal sealed class FinaleMaterials
     public Material[] DressTrim { get; }
     public Material[] Shoes { get; }
     public Material Sole { get; }
+    /// <summary>The little brush in a sold box.</summary>
+    public Material BoxBristle { get; }
+    public Material BoxHandle { get; }
+    public Material BoxMetal { get; }
 
     /// <summary>A burst's own material, so fading one burst leaves the others alone.</summary>
     public static Material Fading(string name) => new(name, Color.White) { Blend = BlendMode.Transparent, Emission = 0.2f };
 
-    private static Material Face(FinaleArtCache cache, FaceTextures.Look look) =>
-        new("Head " + look, Color.White, FaceTextures.Get(cache, look));
+    private static Material Face(ArtLibrary lib, FaceTextures.Look look) =>
+        new("Head " + look, Color.White, FaceTextures.Get(lib, look));
 
     private static Material[] Each(Color[] colors, string name)
     {

@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
@@ -15,7 +16,7 @@ internal static class OutfitMeshes
     public const int DressCount = 6;
     public const int ShoeCount = 5;
 
-    public static Mesh Dress(FinaleArtCache cache, int style) => cache.Meshes.Get("outfit.dress." + style, () =>
+    public static Mesh Dress(ArtLibrary lib, int style) => lib.Meshes.Get("finale.outfit.dress." + style, () =>
     {
         var b = new MeshBuilder();
         var w = Color.White;
@@ -62,7 +63,7 @@ internal static class OutfitMeshes
         return b.Build("Dress " + style, 2);
     });
 
-    public static Mesh Shoes(FinaleArtCache cache, int style) => cache.Meshes.Get("outfit.shoes." + style, () =>
+    public static Mesh Shoes(ArtLibrary lib, int style) => lib.Meshes.Get("finale.outfit.shoes." + style, () =>
     {
         var b = new MeshBuilder();
         var w = Color.White;

@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
@@ -9,7 +10,7 @@ namespace Brushline.Game.Finale.Art;
 internal static class PropMeshes
 {
     /// <summary>A make-up brush standing on its handle end, about 0.6 tall.</summary>
-    public static Mesh Brush(FinaleArtCache cache) => cache.Meshes.Get("prop.brush", () =>
+    public static Mesh Brush(ArtLibrary lib) => lib.Meshes.Get("finale.prop.brush", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.Frustum(0.035f, 0.05f, 0.34f, 14), At(0, 0, 0), FinalePalette.HotPink);
@@ -19,7 +20,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A mascara wand held upright: cap and wand over a striped tube.</summary>
-    public static Mesh Mascara(FinaleArtCache cache) => cache.Meshes.Get("prop.mascara", () =>
+    public static Mesh Mascara(ArtLibrary lib) => lib.Meshes.Get("finale.prop.mascara", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.Cylinder(0.05f, 0.26f, 14), At(0, 0, 0), FinalePalette.Lilac);
@@ -30,7 +31,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A lipstick with its slanted bullet, about 0.36 tall.</summary>
-    public static Mesh Lipstick(FinaleArtCache cache) => cache.Meshes.Get("prop.lipstick", () =>
+    public static Mesh Lipstick(ArtLibrary lib) => lib.Meshes.Get("finale.prop.lipstick", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.Cylinder(0.06f, 0.16f, 16), At(0, 0, 0), FinalePalette.Ink);
@@ -41,7 +42,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A gold coin facing −z: a raised rim, a recessed face and a star on both sides.</summary>
-    public static Mesh Coin(FinaleArtCache cache) => cache.Meshes.Get("prop.coin", () =>
+    public static Mesh Coin(ArtLibrary lib) => lib.Meshes.Get("finale.prop.coin", () =>
     {
         const float r = 0.4f, face = 0.035f;
         var b = new MeshBuilder();
@@ -65,7 +66,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A banknote lying flat: a green sheet with a pale band and a gold seal.</summary>
-    public static Mesh Bill(FinaleArtCache cache) => cache.Meshes.Get("prop.bill", () =>
+    public static Mesh Bill(ArtLibrary lib) => lib.Meshes.Get("finale.prop.bill", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.RoundedBox(new Vector3(0.5f, 0.03f, 0.26f), 0.012f), Matrix4x4.Identity, FinalePalette.BillGreen);
@@ -75,7 +76,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A pile of bundled notes and coin stacks on a round gold tray, about 1.6 across.</summary>
-    public static Mesh MoneyPile(FinaleArtCache cache) => cache.Meshes.Get("prop.money-pile", () =>
+    public static Mesh MoneyPile(ArtLibrary lib) => lib.Meshes.Get("finale.prop.money-pile", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.Frustum(0.95f, 1.05f, 0.16f, 28), Matrix4x4.Identity, FinalePalette.GoldDeep);
@@ -99,7 +100,7 @@ internal static class PropMeshes
     });
 
     /// <summary>A small flat piece of confetti.</summary>
-    public static Mesh ConfettiPiece(FinaleArtCache cache, int colour) => cache.Meshes.Get("prop.confetti." + colour, () =>
+    public static Mesh ConfettiPiece(ArtLibrary lib, int colour) => lib.Meshes.Get("finale.prop.confetti." + colour, () =>
         new MeshBuilder().Add(Primitives.Box(new Vector3(0.18f, 0.02f, 0.11f)), Matrix4x4.Identity,
             FinalePalette.Confetti[colour % FinalePalette.Confetti.Length]).Build("Confetti " + colour));
 }

@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
@@ -12,7 +13,7 @@ internal static class SceneryMeshes
     public const float ArchHeight = 4.6f;
 
     /// <summary>Striped pillars beyond the track's edges, a chequered banner over it and a chequered strip on the ground.</summary>
-    public static Mesh FinishArch(FinaleArtCache cache) => cache.Meshes.Get("scenery.arch", () =>
+    public static Mesh FinishArch(ArtLibrary lib) => lib.Meshes.Get("finale.scenery.arch", () =>
     {
         var b = new MeshBuilder();
         foreach (float s in new[] { -1f, 1f })
@@ -45,7 +46,7 @@ internal static class SceneryMeshes
     });
 
     /// <summary>A make-up stand: a counter facing +x with products on it, posts, a striped awning and a sign.</summary>
-    public static Mesh Booth(FinaleArtCache cache) => cache.Meshes.Get("scenery.booth", () =>
+    public static Mesh Booth(ArtLibrary lib) => lib.Meshes.Get("finale.scenery.booth", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.RoundedBox(new Vector3(1.0f, 1.1f, 2.6f), 0.1f), At(0, 0.55f, 0), FinalePalette.Cream);
@@ -78,7 +79,7 @@ internal static class SceneryMeshes
     });
 
     /// <summary>The tray of a sold box: a pink box with a white ribbon and a bow on its front.</summary>
-    public static Mesh BoxTray(FinaleArtCache cache) => cache.Meshes.Get("scenery.box", () =>
+    public static Mesh BoxTray(ArtLibrary lib) => lib.Meshes.Get("finale.scenery.box", () =>
     {
         var b = new MeshBuilder();
         b.Add(Primitives.RoundedBox(new Vector3(1.3f, 0.42f, 0.9f), 0.08f), At(0, 0.21f, 0), FinalePalette.Pink);
@@ -88,15 +89,5 @@ internal static class SceneryMeshes
             b.Add(Primitives.Sphere(0.13f, 14, 8), At(new Vector3(0.13f * s, 0.24f, -0.47f), new Vector3(1.3f, 0.8f, 0.45f)), FinalePalette.White);
         b.Add(Primitives.Sphere(0.07f, 12, 8), At(0, 0.24f, -0.5f), FinalePalette.GoldLight);
         return b.Build("Box tray");
-    });
-
-    /// <summary>A plain white head for the box's hair display.</summary>
-    public static Mesh MannequinHead(FinaleArtCache cache) => cache.Meshes.Get("scenery.mannequin", () =>
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.Sphere(WomanMeshes.HeadRadius, 20, 12), Matrix4x4.Identity, FinalePalette.Cream);
-        b.Add(Primitives.Frustum(0.12f, 0.1f, 0.5f, 14), At(0, -0.85f, 0), FinalePalette.Cream);
-        b.Add(Primitives.Cylinder(0.3f, 0.08f, 18), At(0, -0.9f, 0), FinalePalette.Gold);
-        return b.Build("Mannequin head");
     });
 }

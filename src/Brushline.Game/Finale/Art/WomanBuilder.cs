@@ -20,7 +20,7 @@ internal static class WomanBuilder
     public static WomanMakeUp Build(World world, SceneObject parent, Vector3 localPosition, int look, FinaleKit kit,
         Vector3 triggerCenter, Vector3 triggerSize)
     {
-        var cache = kit.Cache;
+        var lib = kit.Art;
         var m = kit.Materials;
         int skin = look % FinalePalette.Skin.Length;
         int hairStyle = look % WomanMeshes.HairStyles;
@@ -32,20 +32,20 @@ internal static class WomanBuilder
         root.Transform.LocalPosition = localPosition;
         var model = world.CreateObject("Model", root);
 
-        MeshRenderer.Attach(world.CreateObject("Body", model), WomanMeshes.Body(cache, skin), m.Painted);
-        MeshRenderer.Attach(world.CreateObject("Dress", model), OutfitMeshes.Dress(cache, dress), m.DressMain[dressTone], m.DressTrim[(dressTone + 2) % m.DressTrim.Length]);
-        MeshRenderer.Attach(world.CreateObject("Shoes", model), OutfitMeshes.Shoes(cache, look % OutfitMeshes.ShoeCount), m.Shoes[look % m.Shoes.Length], m.Sole);
+        MeshRenderer.Attach(world.CreateObject("Body", model), WomanMeshes.Body(lib, skin), m.Painted);
+        MeshRenderer.Attach(world.CreateObject("Dress", model), OutfitMeshes.Dress(lib, dress), m.DressMain[dressTone], m.DressTrim[(dressTone + 2) % m.DressTrim.Length]);
+        MeshRenderer.Attach(world.CreateObject("Shoes", model), OutfitMeshes.Shoes(lib, look % OutfitMeshes.ShoeCount), m.Shoes[look % m.Shoes.Length], m.Sole);
 
         var headPivot = world.CreateObject("HeadPivot", model);
         headPivot.Transform.LocalPosition = new Vector3(0, HeadHeight, 0);
-        var head = Skinned(world, "Head", headPivot, WomanMeshes.Head(cache, skin), m.HeadPlain, m.Eyes);
-        var lips = Skinned(world, "Lips", headPivot, WomanMeshes.Lips(cache), m.Painted, m.Lips);
-        var hair = Skinned(world, "Hair", headPivot, WomanMeshes.Hair(cache, hairStyle), m.HairDull[hairTone]);
+        var head = Skinned(world, "Head", headPivot, WomanMeshes.Head(lib, skin), m.HeadPlain, m.Eyes);
+        var lips = Skinned(world, "Lips", headPivot, WomanMeshes.Lips(lib), m.Painted, m.Lips);
+        var hair = Skinned(world, "Hair", headPivot, WomanMeshes.Hair(lib, hairStyle), m.HairDull[hairTone]);
 
-        var brush = Prop(world, "Brush", model, PropMeshes.Brush(cache), m.Shiny, new Vector3(0.62f, 2.05f, -0.45f), new Vector3(-20, 0, 35));
-        var mascara = Prop(world, "Mascara", model, PropMeshes.Mascara(cache), m.Shiny, new Vector3(-0.62f, 2.4f, -0.45f), new Vector3(-15, 0, -30));
-        var lipstick = Prop(world, "Lipstick", model, PropMeshes.Lipstick(cache), m.Shiny, new Vector3(0.42f, 1.95f, -0.6f), new Vector3(-30, 0, 40));
-        var poop = Prop(world, "Poop", model, WomanMeshes.Poop(cache), m.Painted, new Vector3(0, HeadHeight + 0.58f, 0.05f), Vector3.Zero);
+        var brush = Prop(world, "Brush", model, PropMeshes.Brush(lib), m.Shiny, new Vector3(0.62f, 2.05f, -0.45f), new Vector3(-20, 0, 35));
+        var mascara = Prop(world, "Mascara", model, PropMeshes.Mascara(lib), m.Shiny, new Vector3(-0.62f, 2.4f, -0.45f), new Vector3(-15, 0, -30));
+        var lipstick = Prop(world, "Lipstick", model, PropMeshes.Lipstick(lib), m.Shiny, new Vector3(0.42f, 1.95f, -0.6f), new Vector3(-30, 0, 40));
+        var poop = Prop(world, "Poop", model, WomanMeshes.Poop(lib), m.Painted, new Vector3(0, HeadHeight + 0.58f, 0.05f), Vector3.Zero);
 
         var stepText = world.CreateObject("StepText", root).AddComponent(new WorldText
         {

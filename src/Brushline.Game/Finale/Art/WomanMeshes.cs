@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
@@ -16,7 +17,7 @@ internal static class WomanMeshes
     public const int HairStyles = 5;
 
     /// <summary>Slot 0: the skin of the head (the face texture goes here); slot 1: eyes, lashes and brows.</summary>
-    public static Mesh Head(FinaleArtCache cache, int skin) => cache.Meshes.Get("woman.head." + skin, () =>
+    public static Mesh Head(ArtLibrary lib, int skin) => lib.Meshes.Get("finale.woman.head." + skin, () =>
     {
         var tone = FinalePalette.Skin[skin];
         var b = new MeshBuilder();
@@ -41,7 +42,7 @@ internal static class WomanMeshes
     });
 
     /// <summary>Slot 0: the line of the mouth; slot 1: the lips, whose colour the lipstick changes.</summary>
-    public static Mesh Lips(FinaleArtCache cache) => cache.Meshes.Get("woman.lips", () =>
+    public static Mesh Lips(ArtLibrary lib) => lib.Meshes.Get("finale.woman.lips", () =>
     {
         var b = new MeshBuilder();
         var mouth = new Vector3(0, -0.185f, -0.365f);
@@ -55,7 +56,7 @@ internal static class WomanMeshes
     });
 
     /// <summary>A hairstyle about the head's centre; one slot, coloured by its material.</summary>
-    public static Mesh Hair(FinaleArtCache cache, int style) => cache.Meshes.Get("woman.hair." + style, () =>
+    public static Mesh Hair(ArtLibrary lib, int style) => lib.Meshes.Get("finale.woman.hair." + style, () =>
     {
         var b = new MeshBuilder();
         var c = Color.White;
@@ -99,7 +100,7 @@ internal static class WomanMeshes
     });
 
     /// <summary>Legs, arms, hands and neck in the skin tone; one slot.</summary>
-    public static Mesh Body(FinaleArtCache cache, int skin) => cache.Meshes.Get("woman.body." + skin, () =>
+    public static Mesh Body(ArtLibrary lib, int skin) => lib.Meshes.Get("finale.woman.body." + skin, () =>
     {
         var tone = FinalePalette.Skin[skin];
         var b = new MeshBuilder();
@@ -114,7 +115,7 @@ internal static class WomanMeshes
     });
 
     /// <summary>The little mark above a woman given a dirty brush.</summary>
-    public static Mesh Poop(FinaleArtCache cache) => cache.Meshes.Get("woman.poop", () =>
+    public static Mesh Poop(ArtLibrary lib) => lib.Meshes.Get("finale.woman.poop", () =>
     {
         var b = new MeshBuilder();
         var brown = FinalePalette.Poop;

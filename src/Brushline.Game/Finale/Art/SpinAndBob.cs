@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Brushline.Game.Finale.Art;
 
 /// <summary>Turns its object about the vertical axis and bobs it up and down, while it is shown.</summary>
-public sealed class Spinner : Component
+public sealed class SpinAndBob : Component
 {
     public float degreesPerSecond = 180f;
     public float bobHeight = 0.12f;

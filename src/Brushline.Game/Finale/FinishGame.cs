@@ -34,7 +34,9 @@ public sealed class FinishGame : Component
         stack.is_finish = true;
         stack.move_all_to_center_finish_level();
         stack.speed_player = FinishSpeed;
-        camFollow = World.FindObjectOfType<CamFollow>();
+        // Hidden objects count: a group that arrives after the first one's camera switch must still
+        // find the follower that switch hid.
+        camFollow = World.FindObjectOfType<CamFollow>(includeInactive: true);
         StartRoutine(DisableCamFollow());
     }
 

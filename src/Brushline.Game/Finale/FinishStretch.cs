@@ -89,7 +89,7 @@ public static class FinishStretch
         var seller = world.CreateObject("SellingCounter", root);
         seller.Transform.LocalPosition = new Vector3(0, 0, o.SellerOffset);
         var booth = world.CreateObject("Booth", seller);
-        booth.Transform.LocalPosition = new Vector3(-3.95f, 0, 0.6f);
+        booth.Transform.LocalPosition = new Vector3(-3.55f, 0, 0.6f);
         MeshRenderer.Attach(booth, SceneryMeshes.Booth(kit.Art), kit.Materials.Painted);
         var sign = world.CreateObject("Sign", booth).AddComponent(new WorldText
         {
@@ -100,7 +100,7 @@ public static class FinishStretch
         var waypoints = world.CreateObject("BoxPath", seller);
         var points = new[]
         {
-            new Vector3(0f, 1.6f, 0.5f), new Vector3(1.2f, 3.7f, 3f), new Vector3(2.8f, 3.5f, 6f), new Vector3(3.9f, 1.9f, 8.5f),
+            new Vector3(0f, 1.6f, 0.5f), new Vector3(1.1f, 3.7f, 3f), new Vector3(2.4f, 3.5f, 6f), new Vector3(3.1f, 1.9f, 8.5f),
         };
         var positions = new Transform[points.Length];
         for (int i = 0; i < points.Length; i++)
@@ -111,7 +111,7 @@ public static class FinishStretch
         }
 
         var stash = world.CreateObject("MoneyStash", seller);
-        stash.Transform.LocalPosition = new Vector3(3.9f, 0, 8.5f);
+        stash.Transform.LocalPosition = new Vector3(3.1f, 0, 8.5f);
         MeshRenderer.Attach(stash, PropMeshes.MoneyPile(kit.Art), kit.Materials.Shiny);
         var stashPos = world.CreateObject("MoneyStashPos", stash);
         stashPos.Transform.LocalPosition = new Vector3(0, 1.1f, 0);

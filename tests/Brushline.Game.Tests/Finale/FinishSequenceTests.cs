@@ -87,4 +87,31 @@ public class FinishSequenceTests
         Assert.True(f.WinPanel.ActiveSelf);
         Assert.True(f.LogLines.Contains(FinishGame.FinishLog));
     }
+
+    [Fact]
+    public void Groups_that_reach_the_end_trigger_after_the_camera_switch_replay_the_sequence_harmlessly()
+    {
+        SceneObject cam = null!;
+        var f = new FinaleFixture(shownGroups: 6, (w, root) =>
+        {
+            cam = w.CreateObject("finishCam", root, active: false);
+            cam.AddComponent(new Camera { Depth = 10 });
+            var end = w.CreateObject("end", root);
+            end.Transform.Position = new Vector3(0, 0, 2);
+            end.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 2, 0), Size = new Vector3(8, 4, 0.6f) });
+            end.AddComponent(new FinishGame { finishCamera = cam });
+        });
+        f.Run();
+        // At 12 units a second the groups, 1.2 apart, arrive 0.1 s after one another: the last ones
+        // come after the follower has been hidden.
+        f.Seconds(6f);
+
+        Assert.Equal(6, f.LogLines.Lines.Count(l => l.Message == FinishGame.FinishLog));
+        Assert.True(cam.ActiveSelf);
+        Assert.False(f.Stack.Cam.Object.ActiveSelf);
+        Assert.False(f.Brushes.Enabled);
+        Assert.Equal(1.4f, f.Brushes.Transform.LocalScale.X, 4);
+        Assert.Equal(3.08f, f.Brushes.Transform.Position.Y, 4);
+        Assert.Equal(2, f.World.Prefs.GetInt("levelId", 1));
+    }
 }

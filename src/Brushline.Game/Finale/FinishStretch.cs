@@ -46,7 +46,7 @@ public static class FinishStretch
                 o.LookSeed + o.RunWomen.Count + i, kit, new Vector3(-x, 1.5f, 0), new Vector3(6.5f, 3f, 0.8f)));
         }
 
-        float stopLocal = o.EndOffset + FinishGame.FinishSpeed * (FinishGame.CameraSwitchDelay + FinishGame.StopDelay);
+        float stopLocal = StopOffset(o);
         var camera = o.FinishCamera ?? BuildFinishCamera(world, root, kit, stopLocal);
         var end = world.CreateObject("EndTrigger", root);
         end.Transform.LocalPosition = new Vector3(0, 0, o.EndOffset);
@@ -68,6 +68,11 @@ public static class FinishStretch
             TrackEndZ = finishZ + stopLocal + 8f,
         };
     }
+
+    /// <summary>How far past the finish line the stack's leader comes to rest: the end trigger, plus the
+    /// run at the finish speed until the stack stops. Put the finish stage there.</summary>
+    public static float StopOffset(FinishStretchOptions? o = null) =>
+        (o ?? new FinishStretchOptions()).EndOffset + FinishGame.FinishSpeed * (FinishGame.CameraSwitchDelay + FinishGame.StopDelay);
 
     private static FinishLevel BuildFinishLine(World world, SceneObject root, FinaleKit kit)
     {

@@ -7,9 +7,9 @@ using static Brushline.Game.Finale.Art.ShapeKit;
 namespace Brushline.Game.Finale.Art;
 
 /// <summary>
-/// Dresses and shoes in a woman's space (hem above y = 0.35, neckline near y = 2, shoes on y = 0),
-/// worn by the women and, scaled down, shown in the sold boxes. A dress has two slots (fabric, trim),
-/// shoes two (leather, sole).
+/// The women's dresses and shoes, in a woman's space (hem above y = 0.35, neckline near y = 2, shoes
+/// on y = 0). A dress has two slots (fabric, trim), shoes two (leather, sole). The sold boxes show the
+/// brush groups' own wardrobe instead, so a box matches the group that was sold.
 /// </summary>
 internal static class OutfitMeshes
 {

@@ -19,6 +19,11 @@ public static class GameReport
         list.Add(new("count_brushes", stack?.count_brushes ?? 0));
         list.Add(new("total_brushes", stack?.total_brushes ?? 0));
         list.Add(new("leader_x", stack is { list_brushes.Count: > 0 } ? stack.list_brushes[0].Position.X : 0f));
+        var ui = Finale.UiManager.instance;
+        bool live = ui is not null && !ui.IsDestroyed && ui.World == world;
+        list.Add(new("win_panel", live && ui!.IsWinPanelShown));
+        list.Add(new("lose_panel", live && ui!.IsLosePanelShown));
+        list.Add(new("second_chance_panel", live && ui!.IsSecondChancePanelShown));
         return list;
     }
 }

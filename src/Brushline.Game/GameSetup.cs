@@ -1,3 +1,4 @@
+using Brushline.Game.Scenes.Level;
 using Brushline.Platform;
 
 namespace Brushline.Game;
@@ -9,6 +10,6 @@ public static class GameSetup
 
     public static void Install(World world)
     {
-        Scenes.SceneCatalog.Register(world);
+        Scenes.SceneCatalog.Register(world, RunLoopWiring.Add);
     }
 }

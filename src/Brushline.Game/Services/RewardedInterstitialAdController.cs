@@ -29,8 +29,9 @@ public sealed class RewardedInterstitialAdController : Component
 
     protected override void OnUpdate()
     {
-        Log.Info("didShowOrSkipAd");
-        Log.Info(didShowOrSkipAd ? "True" : "False");
+        // Every frame: debug level, so the log file does not fill with it unless asked for.
+        Log.Debug("didShowOrSkipAd");
+        Log.Debug(didShowOrSkipAd ? "True" : "False");
     }
 
     public void CallStartRewardedInterstitialAdTimer() => StartRoutine(StartRewardedInterstitialAdTimer());

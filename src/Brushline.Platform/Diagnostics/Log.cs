@@ -1,6 +1,6 @@
 namespace Brushline.Platform.Diagnostics;
 
-public enum LogLevel { Info, Error }
+public enum LogLevel { Info, Error, Debug }
 
 /// <summary>
 /// A destination for log lines (console, file, a test's list). A sink never throws: the game logs
@@ -22,6 +22,15 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
     public IReadOnlyList<ILogSink> Sinks => _sinks;
+
+    /// <summary>Whether debug lines reach the sinks; off by default, since some are written every frame.</summary>
+    public bool DebugEnabled { get; set; }
+
+    public void Debug(string message)
+    {
+        if (!DebugEnabled) return;
+        for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Debug, message);
+    }
 
     public void Info(string message) { for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, message); }
     public void Error(string message) { for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Error, message); }

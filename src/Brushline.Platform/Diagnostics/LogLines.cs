@@ -5,8 +5,14 @@ internal static class LogLines
 {
     public const string InfoTag = "[info] ";
     public const string ErrorTag = "[error] ";
+    public const string DebugTag = "[debug] ";
 
-    public static string Tag(LogLevel level) => level == LogLevel.Error ? ErrorTag : InfoTag;
+    public static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Error => ErrorTag,
+        LogLevel.Debug => DebugTag,
+        _ => InfoTag,
+    };
 
     /// <summary>
     /// Calls <paramref name="writeLine"/> for each line of a message, so that a multi-line message

@@ -28,7 +28,7 @@ public static class HeadlessRunner
     {
         using var session = GameSession.Start(new SessionSettings
         {
-            DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene,
+            DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene, Headless = true,
             ScreenWidth = HeadlessSettings.ScreenWidth, ScreenHeight = HeadlessSettings.ScreenHeight,
         }, stderr);
         var world = session.World;

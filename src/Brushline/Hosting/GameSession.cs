@@ -13,6 +13,8 @@ public sealed class SessionSettings
     public bool Autoplay { get; init; }
     /// <summary>The renderer's own test scene instead of the game's build list.</summary>
     public bool DemoScene { get; init; }
+    /// <summary>No window: services record instead of opening pages or dialogs of the desktop.</summary>
+    public bool Headless { get; init; }
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
 }
@@ -52,6 +54,7 @@ public sealed class GameSession : IDisposable
             world.Screen.Height = settings.ScreenHeight;
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
+            LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.GameSetup.Install(world);
             world.Boot(0);

@@ -1,3 +1,4 @@
+using Brushline.Game.Finale;
 using Brushline.Game.Run;
 using Brushline.Game.Scenes.Art;
 using Brushline.Platform;
@@ -33,9 +34,8 @@ public static class LevelSceneBuilder
         var (stack, groups) = StackBuilder.Build(world, brushMaterials);
         var (camera, follow, finishCamera) = CameraRig.Build(world, stack.Transform);
 
-        var audio = world.CreateObject("AudioManager");
+        var audio = SceneSound.CreateAudioManager(world).Object;
         audio.Tag = AudioManagerTag;
-        world.CreateObject("RunStarter").AddComponent(new FirstTouchStarter { stack = stack, camFollow = follow });
 
         return new LevelScene
         {

@@ -19,6 +19,8 @@ public static class GameReport
         list.Add(new("count_brushes", stack?.count_brushes ?? 0));
         list.Add(new("total_brushes", stack?.total_brushes ?? 0));
         list.Add(new("leader_x", stack is { list_brushes.Count: > 0 } ? stack.list_brushes[0].Position.X : 0f));
+        var coins = world.FindObjectOfType<Finale.GameCoinsHandler>(includeInactive: true);
+        list.Add(new("run_coins", coins?.currentGameCoins ?? 0));
         var ui = Finale.UiManager.instance;
         bool live = ui is not null && !ui.IsDestroyed && ui.World == world;
         list.Add(new("win_panel", live && ui!.IsWinPanelShown));

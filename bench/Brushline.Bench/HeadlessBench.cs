@@ -1,4 +1,6 @@
 using Brushline.Game;
+using Brushline.Game.Finale;
+using Brushline.Game.Run;
 using Brushline.Platform;
 using System.Diagnostics;
 using System.Numerics;
@@ -6,65 +8,100 @@ using System.Numerics;
 namespace Brushline.Bench;
 
 /// <summary>
-/// Runs level 1 headless for a number of frames with a scripted drag and prints the mean and 99th
-/// percentile time per frame and the bytes allocated per steady-state frame.
+/// Plays level 1 headless from the first touch to the win panel with a scripted drag, then goes on
+/// for a fixed number of frames on the win screen, and prints time and allocation per frame for the
+/// run, the finale (finish line to win panel) and the whole, with the frame's phases.
 /// </summary>
 public static class HeadlessBench
 {
-    public static int Run(int frames = 3600)
+    private sealed class Phase(string name)
+    {
+        public string Name { get; } = name;
+        public List<long> Ticks { get; } = new();
+        public long Bytes;
+        public int FramesWithAllocation;
+    }
+
+    public static int Run(int extraFrames = 600)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world);
         world.Boot(0);
 
-        // Warm up: start-up scene, level load, first touch; then give the JIT time to recompile the
-        // hot methods at full optimisation, as it has long done in any real session.
-        for (int i = 0; i < 90; i++) Drive(world, i);
-        var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < 1500) { PhaseWarm(world); }
-        for (int i = 90; i < 120; i++) Drive(world, i);
-
-        world.Profile.Enabled = true;
-        var ticks = new long[frames];
-        long allocStart = GC.GetAllocatedBytesForCurrentThread();
-        int gen0 = GC.CollectionCount(0);
-        for (int i = 0; i < frames; i++)
+        // Two whole plays first, with pauses, so that the JIT has recompiled every hot method (the
+        // finale's too) at full optimisation, as it has in any session that has played a level.
+        for (int warm = 0; warm < 2; warm++)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            Drive(world, 120 + i);
-            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            PlayToWin(world);
+            Thread.Sleep(400);
+            world.Scenes.ReloadActive();
+            for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        int collections = GC.CollectionCount(0) - gen0;
 
-        Array.Sort(ticks);
-        double toUs = 1_000_000.0 / Stopwatch.Frequency;
-        double mean = ticks.Average() * toUs;
-        double p99 = ticks[(int)(frames * 0.99)] * toUs;
-        Console.WriteLine($"headless level 1, {frames} frames, scripted drag");
-        Console.WriteLine($"  mean      {mean,8:F1} µs/frame");
-        Console.WriteLine($"  p99       {p99,8:F1} µs/frame");
-        Console.WriteLine($"  allocated {allocated / (double)frames,8:F1} B/frame ({allocated} B total, {collections} gen0 GCs)");
-        Console.WriteLine($"  scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens");
+        var run = new Phase("run");
+        var finale = new Phase("finale");
+        var after = new Phase("win screen");
+        world.Profile.Enabled = true;
+        int frame = 30;
+        var stack = Controller_Brush.instance!;
+        for (int guard = 0; guard < 60 * 120; guard++, frame++)
+        {
+            var ui = UiManager.instance;
+            if (ui is not null && ui.IsWinPanelShown) break;
+            Measure(world, stack.is_finish ? finale : run, frame, pressed: true);
+        }
+        for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
+
+        Console.WriteLine("headless level 1: first touch to win panel, scripted drag, then the win screen");
+        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
+        foreach (var p in new[] { run, finale, after }) Print(p);
+        var all = new Phase("all");
+        foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
+        Print(all);
+        Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}");
+        Console.WriteLine("phases of the frame (mean over all measured frames):");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
-            Console.WriteLine($"    {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
+            Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
         return 0;
     }
 
-    // A frame at time scale zero: nothing moves, but the per-frame paths run, so the JIT sees them.
-    private static void PhaseWarm(World world)
+    private static void Print(Phase p)
     {
-        float scale = world.Time.TimeScale;
-        world.Time.TimeScale = 0f;
-        world.Step(1f / 60f);
-        world.Time.TimeScale = scale;
+        if (p.Ticks.Count == 0) { Console.WriteLine($"{p.Name,-11} {0,7}"); return; }
+        var sorted = p.Ticks.ToArray();
+        Array.Sort(sorted);
+        double toUs = 1_000_000.0 / Stopwatch.Frequency;
+        double mean = sorted.Average() * toUs;
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * toUs;
+        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22}");
     }
 
-    // Press at frame 60 (the first touch), then sweep left and right for the rest of the run.
-    private static void Drive(World world, int frame)
+    private static void Measure(World world, Phase phase, int frame, bool pressed)
     {
-        float x = 540 + 300 * MathF.Sin(frame / 40f);
-        world.Input.SetPointer(frame >= 60, new Vector2(x, 1500));
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        Drive(world, frame, pressed);
+        phase.Ticks.Add(Stopwatch.GetTimestamp() - t0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        phase.Bytes += bytes;
+        if (bytes > 0) phase.FramesWithAllocation++;
+    }
+
+    private static void PlayToWin(World world)
+    {
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            if (UiManager.instance is { IsWinPanelShown: true }) break;
+            Drive(world, frame, pressed: frame >= 30);
+        }
+        for (int i = 0; i < 120; i++) Drive(world, i, pressed: false);
+    }
+
+    // The finger goes down on the swipe panel and sweeps gently left and right.
+    private static void Drive(World world, int frame, bool pressed)
+    {
+        float x = 540 + 120 * MathF.Sin(frame / 40f);
+        world.Input.SetPointer(pressed, new Vector2(x, 1500));
         world.Step(1f / 60f);
     }
 }

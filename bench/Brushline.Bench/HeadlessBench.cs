@@ -28,12 +28,12 @@ public static class HeadlessBench
         GameSetup.Install(world);
         world.Boot(0);
 
-        // Two whole plays first, with pauses, so that the JIT has recompiled every hot method (the
+        // Four whole plays first, with pauses, so that the JIT has recompiled every hot method (the
         // finale's too) at full optimisation, as it has in any session that has played a level.
-        for (int warm = 0; warm < 2; warm++)
+        for (int warm = 0; warm < 4; warm++)
         {
             PlayToWin(world);
-            Thread.Sleep(400);
+            Thread.Sleep(500);
             world.Scenes.ReloadActive();
             for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
         }

@@ -15,6 +15,9 @@ public sealed class RewardedInterstitialAdController : Component
     public const int CountFrom = 5;
     private static readonly string[] Labels = BuildLabels();
 
+    // One wait reused for every step: it restarts its clock each time it is yielded.
+    private readonly Wait _oneSecond = Wait.RealSeconds(1f);
+
     public UiText? timerText;
     public bool didShowOrSkipAd;
 
@@ -43,7 +46,7 @@ public sealed class RewardedInterstitialAdController : Component
         while (true)
         {
             if (timerText is not null) timerText.Text = Labels[t];
-            yield return Wait.RealSeconds(1f);
+            yield return _oneSecond;
             if (didShowOrSkipAd)
             {
                 ShowAdAndReward();

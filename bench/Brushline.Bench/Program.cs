@@ -1,7 +1,7 @@
 using Brushline.Bench;
 
 // dotnet run -c Release --project bench/Brushline.Bench -- MODE
-//   window [--seconds S] [--demo-scene]
+//   window [--seconds S] [--warm-up S] [--demo-scene]
 //             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
 //   headless  frame time and allocations of level 1 without a window
 string mode = args.Length > 0 ? args[0] : "";
@@ -14,6 +14,6 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] | headless");
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless");
     return 2;
 }

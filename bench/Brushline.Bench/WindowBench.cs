@@ -24,13 +24,15 @@ public static class WindowBench
     {
         double seconds = 5;
         bool demo = false;
+        double warmUp = 1.5;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--demo-scene") demo = true;
+            // A longer warm-up moves the measured window later in the level (about 6 s reaches the finale).
+            else if (args[i] == "--warm-up" && i + 1 < args.Length) warmUp = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"window bench: unknown argument '{args[i]}'"); return 2; }
         }
-        const double warmUp = 1.5;
         string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
         double total = Sizes.Length * (warmUp + seconds) + 5;
         var script = InputScript.Parse(DragScript(total), "bench drag");

@@ -24,10 +24,14 @@ internal static class LayoutComposer
         sb.Append("# Level scene ").Append(buildIndex).Append(": the track objects of its ").Append(tracks.Count).Append(" layouts.\n");
         sb.Append("# Read by the game when the scene is built; content/levels/README.md describes the format.\n");
         sb.Append("# Written by bench/Brushline.LevelGen; hand edits are fine (the loader checks every line).\n");
+        bool cleaner = false;
         for (int k = 0; k < tracks.Count; k++)
         {
             sb.Append('\n');
-            new Writer(sb, buildIndex, k, tracks[k]).Compose();
+            // The last (longest) layout makes sure the level has a dirty pipe and its cleaner.
+            var writer = new Writer(sb, buildIndex, k, tracks[k]) { ForceDirty = k == tracks.Count - 1 && !cleaner };
+            writer.Compose();
+            cleaner |= writer.PlacedCleaner;
         }
         return sb.ToString();
     }
@@ -41,7 +45,8 @@ internal static class LayoutComposer
         private readonly float _d;
         private float _z = StartZ;
         private int _pickups;
-        private bool _dirtyPlaced, _cleanerPlaced;
+        private int _dirtyPlaced;
+        private bool _cleanerPlaced;
         private int _obstacles;
 
         public Writer(StringBuilder sb, int level, int layout, LayoutTrack track)
@@ -53,6 +58,9 @@ internal static class LayoutComposer
             _rng = new Random(level * 1009 + layout * 31);
             _d = (level - 1) / 20f;
         }
+
+        public bool ForceDirty { get; init; }
+        public bool PlacedCleaner => _cleanerPlaced;
 
         private float End => _track.LastObjectZ;
         private int PickupTarget => (int)MathF.Round(13 - 5 * _d);
@@ -69,6 +77,7 @@ internal static class LayoutComposer
 
             // Early pickups so the stack grows, and the first gates of the run (their glass breaks).
             var beats = new List<Func<float>> { () => Pickups(3), GatePair, () => Pickups(3) };
+            if (ForceDirty) beats.Add(PipePair);
             for (int round = 0; round < 4; round++)
             {
                 var bag = new List<Func<float>> { DoorPair, PipePair, HairShoePair, HairToken, ShoeToken, Coins, () => Pickups(2), () => Pickups(2) };
@@ -87,10 +96,10 @@ internal static class LayoutComposer
             int cleanerDue = -1;
             foreach (var beat in beats)
             {
-                if (cleanerDue == 0 && TryBeat(Cleaner)) cleanerDue = -1;
-                bool dirtyBefore = _dirtyPlaced;
+                if (cleanerDue >= 0 && (cleanerDue == 0 || End - _z < 20) && TryBeat(Cleaner)) cleanerDue = -1;
+                int dirtyBefore = _dirtyPlaced;
                 if (!TryBeat(beat)) continue;
-                if (!dirtyBefore && _dirtyPlaced) cleanerDue = 1 + _rng.Next(3);
+                if (_dirtyPlaced > dirtyBefore) cleanerDue = End - _z > 36 ? _rng.Next(2) : 0;
                 else if (cleanerDue > 0) cleanerDue--;
             }
             if (cleanerDue >= 0) TryBeat(Cleaner);
@@ -100,7 +109,8 @@ internal static class LayoutComposer
         private bool TryBeat(Func<float> beat)
         {
             int mark = _sb.Length, pickups = _pickups, obstacles = _obstacles;
-            bool dirty = _dirtyPlaced, cleaner = _cleanerPlaced;
+            int dirty = _dirtyPlaced;
+            bool cleaner = _cleanerPlaced;
             float length = beat();
             if (length > 0 && _z + length - Gap <= End + 0.01f)
             {
@@ -153,7 +163,8 @@ internal static class LayoutComposer
         {
             string[] clean = { "pink", "red", "yellow", "blue" };
             string colour = clean[_rng.Next(clean.Length)];
-            if (_rng.NextSingle() < 0.3f - 0.2f * _d)
+            // A dirty pipe needs a cleaner after it, so it comes only where there is room for one.
+            if (!ForceDirty && _rng.NextSingle() < 0.3f - 0.2f * _d || End - (_z + Gap + 4) < 16)
             {
                 Line($"pipe {_z} 0 color={colour} width=5.2");
                 return Gap + 4;
@@ -161,7 +172,7 @@ internal static class LayoutComposer
             float s = Side();
             Line($"pipe {_z} {1.65f * s} color={colour}");
             Line($"pipe {_z} {-1.65f * s} color={(_rng.Next(2) == 0 ? "maron" : "green")}");
-            _dirtyPlaced = true;
+            _dirtyPlaced++;
             return Gap + 4;
         }
 
@@ -207,7 +218,7 @@ internal static class LayoutComposer
         private float Obstacle()
         {
             float duration = Lerp(1.8f - 0.8f * _d, 1.2f - 0.5f * _d, _rng.NextSingle());
-            int kind = _rng.Next(_d < 0.25f ? 2 : 4);
+            int kind = _rng.Next(4);
             float s = Side();
             float length;
             switch (kind)
@@ -239,6 +250,8 @@ internal static class LayoutComposer
                 }
             }
             _obstacles++;
+            // The stack halts at the run women; its tail must be past every obstacle by then.
+            if (_z + length - 8 > _track.LastObstacleZ) return 0;
             return length + Gap;
         }
 

@@ -17,7 +17,8 @@ public class AllLayoutsTests(ITestOutputHelper output)
     {
         var play = new LevelPlay();
         var results = new List<PlayResult>();
-        output.WriteLine("| scene | layout | groups | money | coins | result  | hits | time  |");
+        output.WriteLine(PlayResult.Header);
+        output.WriteLine(PlayResult.Rule);
         for (int layout = 0; layout < 10; layout++)
         {
             var r = play.Play(scene, layout);

@@ -11,19 +11,22 @@ namespace Brushline.Game.Tests.Bot;
 /// <summary>
 /// A world with the game's build list as the program installs it, on the local services in headless
 /// mode, with autoplay on, so the level scenes bring their own autopilot. One world plays many layouts
-/// of a scene in turn (the scene is reloaded for each), as a player retrying would, which keeps its
-/// meshes and parsed content.
+/// of a scene in turn (the scene is reloaded for each, which keeps its meshes and parsed content); after
+/// a run that was not won a fresh world takes over, so one failure shows as one.
 /// </summary>
 internal sealed class LevelPlay
 {
     public const float Frame = 1 / 60f;
 
-    public World World { get; }
-    public PreferencesStore Prefs { get; }
-    public MemoryLogSink LogLines { get; } = new();
+    public World World { get; private set; } = null!;
+    public PreferencesStore Prefs { get; private set; } = null!;
+    public MemoryLogSink LogLines { get; private set; } = null!;
 
-    public LevelPlay()
+    public LevelPlay() => Fresh();
+
+    private void Fresh()
     {
+        LogLines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(LogLines);
         Prefs = new PreferencesStore(null, log);
@@ -53,8 +56,10 @@ internal sealed class LevelPlay
         if (World.ActiveScene is null) World.Boot(buildIndex);
         else { World.Scenes.LoadScene(buildIndex); World.Step(Frame); }
 
+        int logFrom = LogLines.Lines.Count;
         var bot = World.FindObjectOfType<AutoPilot>()!;
         bot.nextDelay = -1f;
+        if (Environment.GetEnvironmentVariable("BOT_DELAY") is { } d) bot.startDelay = float.Parse(d, System.Globalization.CultureInfo.InvariantCulture);
         int? groupsAtLine = null, totalAtLine = null;
         int frames = (int)(limitSeconds / Frame), f = 0;
         var ui = UiManager.instance!;
@@ -69,8 +74,12 @@ internal sealed class LevelPlay
             }
         }
         var coins = World.FindObjectOfType<GameCoinsHandler>(includeInactive: true);
-        return new PlayResult(buildIndex, layout, ui.IsWinPanelShown, f * Frame, groupsAtLine ?? -1, totalAtLine ?? -1,
-            Prefs.GetFloat("coin", 0f), coins?.currentGameCoins ?? 0, bot.ObstacleStops);
+        int pickups = 0;
+        for (int i = logFrom; i < LogLines.Lines.Count; i++) if (LogLines.Lines[i].Message == "add brush") pickups++;
+        var result = new PlayResult(buildIndex, layout, ui.IsWinPanelShown, f * Frame, groupsAtLine ?? -1, totalAtLine ?? -1,
+            Prefs.GetFloat("coin", 0f), coins?.currentGameCoins ?? 0, bot.ObstacleStops, pickups);
+        if (!result.Won) Fresh();
+        return result;
     }
 
     private sealed class Autoplaying : IAppLifecycle
@@ -81,8 +90,12 @@ internal sealed class LevelPlay
     }
 }
 
-internal sealed record PlayResult(int Scene, int Layout, bool Won, float Seconds, int GroupsAtLine, int TotalAtLine, float Money, int RunCoins, int ObstacleStops)
+internal sealed record PlayResult(int Scene, int Layout, bool Won, float Seconds, int GroupsAtLine, int TotalAtLine, float Money, int RunCoins,
+    int ObstacleStops, int Pickups)
 {
-    public override string ToString() =>
-        $"| {Scene,5} | {Layout,6} | {GroupsAtLine,2}/{TotalAtLine,-3} | {Money,6} | {RunCoins,5} | {(Won ? "won" : "NOT WON"),-7} | {ObstacleStops,4} | {Seconds,5:0.0} |";
+    public const string Header = "| scene | layout | groups at line | money | run coins | pickups | result | hits | game s |";
+    public const string Rule = "|---|---|---|---|---|---|---|---|---|";
+
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"| {Scene} | {Layout} | {GroupsAtLine}/{TotalAtLine} | {Money} | {RunCoins} | {Pickups} | {(Won ? "won" : "NOT WON")} | {ObstacleStops} | {Seconds:0.0} |");
 }

@@ -95,13 +95,17 @@ public sealed class AutoPilot : Component
         return true;
     }
 
-    /// <summary>The panels that stop the run: wait a moment, then press on.</summary>
+    /// <summary>The panels that stop or end the run: wait a moment, then press on.</summary>
     private bool Menus()
     {
         var ui = _ui!;
+        var s = _stack!;
         bool stopped = ui.IsSecondChancePanelShown || ui.IsLosePanelShown;
         if (stopped && !_wasStopped) ObstacleStops++;
         _wasStopped = stopped;
+        // While the run goes on nothing but the run screen can be up: no need to look for buttons.
+        if (s.game_run && !s.isFinishStage && !stopped) { _panelSince = -1f; return false; }
+
         var close = World.Ui.FindActiveButton(CloseAdButtonName);
         // The review prompt may come up over the win panel, and stays open across a scene load.
         var later = World.Ui.FindActiveButton(LaterButtonName);

@@ -21,6 +21,7 @@ internal sealed class LayoutReader
     private readonly Swinger[] _obstacles;
     private readonly Swinger[] _tokens;
     private readonly List<WomanMakeUp> _runWomen = new();
+    private readonly List<AddCoin> _stretchCoins = new();
     private readonly SceneObject _layout;
 
     public LayoutReader(LayoutContent content)
@@ -57,6 +58,7 @@ internal sealed class LayoutReader
             stretch.GetComponentsInChildren(women);
             foreach (var w in women)
                 if (w.Transform.LocalPosition.Z < 0) _runWomen.Add(w);
+            stretch.GetComponentsInChildren(_stretchCoins);
         }
     }
 
@@ -141,14 +143,8 @@ internal sealed class LayoutReader
         }
 
         var coins = _content.coins;
-        for (int i = 0; i < coins.Length; i++)
-        {
-            var coin = coins[i];
-            if (coin.IsDestroyed || coin.Check) continue;
-            var p = coin.Transform.Position;
-            if (p.Z < fromZ || p.Z > toZ) continue;
-            v.AddItem(p.Z, p.X, 0.9f, Likes.Coin);
-        }
+        for (int i = 0; i < coins.Length; i++) AddCoin(v, coins[i], fromZ, toZ);
+        for (int i = 0; i < _stretchCoins.Count; i++) AddCoin(v, _stretchCoins[i], fromZ, toZ);
 
         if (finishPassed) return;
         for (int i = 0; i < _runWomen.Count; i++)
@@ -159,6 +155,13 @@ internal sealed class LayoutReader
             if (p.Z < fromZ || p.Z > toZ) continue;
             v.AddItem(p.Z, p.X, 1.0f, Likes.Woman);
         }
+    }
+
+    private static void AddCoin(BotView v, AddCoin coin, float fromZ, float toZ)
+    {
+        if (coin.IsDestroyed || coin.Check) return;
+        var p = coin.Transform.Position;
+        if (p.Z >= fromZ && p.Z <= toZ) v.AddItem(p.Z, p.X, 0.9f, Likes.Coin);
     }
 
     private static float Inside(float width) => MathF.Max(0.3f, width / 2 - 0.4f);

@@ -15,6 +15,9 @@ public sealed class LayoutTrack
     /// <summary>Room before the finish line kept for the run women (the first stands 30 units before it).</summary>
     public const float RunWomenRoom = 32f;
 
+    /// <summary>How far behind its leader a full stack reaches, with a little room.</summary>
+    public static readonly float FullStackLength = (StackBuilder.GroupCount - 1) * StackBuilder.Spacing + 2f;
+
     private readonly List<SlabSection> _sections;
 
     public LayoutTrack(TrackShape shape, float length)
@@ -25,6 +28,7 @@ public sealed class LayoutTrack
         float stopZ = length - RunLoopWiring.RunOut;
         FinishZ = stopZ - FinishStretch.StopOffset();
         LastObjectZ = FinishZ - RunWomenRoom;
+        LastObstacleZ = LastObjectZ - FullStackLength;
         float widest = 0;
         foreach (var s in _sections) widest = MathF.Max(widest, MathF.Max(-s.Left, s.Right));
         WidestHalf = widest;
@@ -36,6 +40,8 @@ public sealed class LayoutTrack
     public float FinishZ { get; }
     /// <summary>No track object may reach past this z: from here on the finish stretch owns the track.</summary>
     public float LastObjectZ { get; }
+    /// <summary>No obstacle may reach past this z: a stack halted at the first run woman reaches back this far.</summary>
+    public float LastObstacleZ { get; }
     public float WidestHalf { get; }
 
     public static LayoutTrack Of(LayoutInfo info) => new(info.Shape, info.Length);

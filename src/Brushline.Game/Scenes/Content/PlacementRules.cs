@@ -19,7 +19,7 @@ internal static class PlacementRules
 
     public static string? Check(TrackObjectPlan plan, LayoutTrack track) => plan switch
     {
-        ObstaclePlan o => Along(track, o.Position.Z, o.SwingTo.Z)
+        ObstaclePlan o => Along(track, o.Position.Z, o.SwingTo.Z) ?? ClearOfRunWomen(track, MathF.Max(o.Position.Z, o.SwingTo.Z))
             ?? Across(track, o.Position.X, StripHalf, o.Position.Z, "obstacle")
             ?? Across(track, o.SwingTo.X, StripHalf, o.SwingTo.Z, "obstacle's swing"),
         PickupPlan p => Along(track, p.Position.Z) ?? Across(track, p.Position.X, PickupHalf, p.Position.Z, "pickup"),
@@ -44,6 +44,11 @@ internal static class PlacementRules
         }
         return null;
     }
+
+    /// <summary>The first run woman halts the stack and pulls its leader aside; the groups behind must
+    /// not be left standing next to an obstacle then, however long the stack has grown.</summary>
+    private static string? ClearOfRunWomen(LayoutTrack track, float z) => z <= track.LastObstacleZ + Slack ? null
+        : $"position off the track: z {N(z)} is too close to the run women for an obstacle (a full stack halted at the first would still reach back over it; obstacles end by z {N(track.LastObstacleZ)})";
 
     private static string? Gate(LayoutTrack track, TrackObjectPlan plan, float width) =>
         Along(track, plan.Position.Z) ?? Across(track, plan.Position.X, TrackSizes.OuterWidth(width) / 2, plan.Position.Z, plan.Kind);

@@ -1,3 +1,5 @@
+using Brushline.Game.Run.Bot;
+using Brushline.Game.Scenes.Content;
 using Brushline.Game.Scenes.Level;
 using Brushline.Platform;
 
@@ -10,6 +12,11 @@ public static class GameSetup
 
     public static void Install(World world)
     {
-        Scenes.SceneCatalog.Register(world, RunLoopWiring.Add);
+        Scenes.SceneCatalog.Register(world, (w, level) =>
+        {
+            RunLoopWiring.Add(w, level);
+            LayoutContentWiring.Add(w, level);
+            AutoPilot.AddWhenAutoplay(w);
+        });
     }
 }

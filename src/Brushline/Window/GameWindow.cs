@@ -81,7 +81,8 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>One frame. With a script, the script drives the pointer instead of the mouse.</summary>
+    /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
+    /// autoplay, the game's autopilot does.</summary>
     public void RunFrame(ScriptPlayer? script, string? screenshotPath = null)
     {
         var world = World;
@@ -91,7 +92,8 @@ internal sealed class GameWindow : IDisposable
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
         if (script is not null) script.ApplyDue(world.Time.RealTime + dt);
-        else ReadMouse(world, w, h);
+        // With --autoplay the game's autopilot drives the pointer; the mouse would undo its drags.
+        else if (!_session.Lifecycle.Autoplay) ReadMouse(world, w, h);
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {

@@ -22,21 +22,30 @@ public static class HeadlessBench
         public int FramesWithAllocation;
     }
 
-    public static int Run(int extraFrames = 600)
-    {
-        var world = new World(new WorldOptions { Seed = 1 });
-        GameSetup.Install(world);
-        world.Boot(0);
+    private static bool _autopilot;
 
-        // Four whole plays first, with pauses, so that the JIT has recompiled every hot method (the
-        // finale's too) at full optimisation, as it has in any session that has played a level.
+    public static int Run(string[] args)
+    {
+        int level = 1, layout = 0;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--level" && i + 1 < args.Length) level = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--autopilot") _autopilot = true;
+            else if (args[i] == "--layout" && i + 1 < args.Length) layout = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
+        }
+        // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
+        int extraFrames = _autopilot ? 0 : 600;
+        // Four whole plays first, each in a fresh world, with pauses, so that the JIT has recompiled
+        // every hot method (the finale's too) at full optimisation, as in any session that has
+        // played a level; the measured play then runs in a fresh world of its own.
         for (int warm = 0; warm < 4; warm++)
         {
-            PlayToWin(world);
+            PlayToWin(NewWorld(level, layout));
             Thread.Sleep(500);
-            world.Scenes.ReloadActive();
-            for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
         }
+        var world = NewWorld(level, layout);
+        for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
 
         var run = new Phase("run");
         var finale = new Phase("finale");
@@ -52,13 +61,13 @@ public static class HeadlessBench
         }
         for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
 
-        Console.WriteLine("headless level 1: first touch to win panel, scripted drag, then the win screen");
+        Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
         Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
         foreach (var p in new[] { run, finale, after }) Print(p);
         var all = new Phase("all");
         foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
         Print(all);
-        Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}");
+        Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}, lose panel {UiManager.instance?.IsLosePanelShown}, run {Controller_Brush.instance?.game_run}, z {Controller_Brush.instance?.Transform.Position.Z:F0}");
         Console.WriteLine("phases of the frame (mean over all measured frames):");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
             Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
@@ -87,6 +96,19 @@ public static class HeadlessBench
         if (bytes > 0) phase.FramesWithAllocation++;
     }
 
+    private static World NewWorld(int level, int layout)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        if (_autopilot) world.SetService<Brushline.Platform.Services.IAppLifecycle>(new Brushline.Program.Hosting.AppLifecycle(autoplay: true));
+        // The first-run marker is set, so the progress store keeps the layout counter given here.
+        world.Prefs.SetInt("firsttime_genaral", 0);
+        world.Prefs.SetInt("levelId", level);
+        world.Prefs.SetInt("level_general", layout);
+        GameSetup.Install(world);
+        world.Boot(0);
+        return world;
+    }
+
     private static void PlayToWin(World world)
     {
         for (int frame = 0; frame < 60 * 120; frame++)
@@ -101,7 +123,7 @@ public static class HeadlessBench
     private static void Drive(World world, int frame, bool pressed)
     {
         float x = 540 + 120 * MathF.Sin(frame / 40f);
-        world.Input.SetPointer(pressed, new Vector2(x, 1500));
+        if (!_autopilot) world.Input.SetPointer(pressed, new Vector2(x, 1500));
         world.Step(1f / 60f);
     }
 }

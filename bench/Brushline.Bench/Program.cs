@@ -3,17 +3,17 @@ using Brushline.Bench;
 // dotnet run -c Release --project bench/Brushline.Bench -- MODE
 //   window [--seconds S] [--warm-up S] [--demo-scene]
 //             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
-//   headless  frame time and allocations of level 1 without a window
+//   headless [--level N --layout K] [--autopilot]  frame time and allocations of a level (default 1, layout 0) without a window
 string mode = args.Length > 0 ? args[0] : "";
 return mode switch
 {
     "window" => WindowBench.Run(args.Skip(1).ToArray()),
-    "headless" => HeadlessBench.Run(),
+    "headless" => HeadlessBench.Run(args.Skip(1).ToArray()),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless");
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless [--level N --layout K] [--autopilot]");
     return 2;
 }

@@ -36,9 +36,6 @@ public sealed class AutoPilot : Component
 
     private readonly BotView _view = new();
     private readonly BeamPlanner _planner = new();
-    internal BeamPlanner Planner => _planner;
-    internal BotView View => _view;
-    internal float Target => _target;
     private LayoutReader? _reader;
     private Controller_Brush? _stack;
     private UiManager? _ui;

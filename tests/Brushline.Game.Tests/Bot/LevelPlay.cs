@@ -1,6 +1,7 @@
 using Brushline.Game.Finale;
 using Brushline.Game.Run;
 using Brushline.Game.Run.Bot;
+using Brushline.Game.Scenes.Content;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Services;
@@ -22,7 +23,13 @@ internal sealed class LevelPlay
     public PreferencesStore Prefs { get; private set; } = null!;
     public MemoryLogSink LogLines { get; private set; } = null!;
 
-    public LevelPlay() => Fresh();
+    private readonly LevelContentSource? _source;
+
+    public LevelPlay(LevelContentSource? source = null)
+    {
+        _source = source;
+        Fresh();
+    }
 
     private void Fresh()
     {
@@ -35,6 +42,7 @@ internal sealed class LevelPlay
         World.Screen.Height = 1920;
         World.SetService<IAppLifecycle>(new Autoplaying());
         LocalServices.Install(World, null, new LocalServicesOptions { Headless = true });
+        if (_source is not null) World.SetService(_source);
         GameSetup.Install(World);
     }
 
@@ -59,7 +67,6 @@ internal sealed class LevelPlay
         int logFrom = LogLines.Lines.Count;
         var bot = World.FindObjectOfType<AutoPilot>()!;
         bot.nextDelay = -1f;
-        if (Environment.GetEnvironmentVariable("BOT_DELAY") is { } d) bot.startDelay = float.Parse(d, System.Globalization.CultureInfo.InvariantCulture);
         int? groupsAtLine = null, totalAtLine = null;
         int frames = (int)(limitSeconds / Frame), f = 0;
         var ui = UiManager.instance!;

@@ -4,6 +4,7 @@ using Brushline.Platform;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Services;
 using Brushline.Platform.UI;
+using System.Collections;
 using System.Numerics;
 
 namespace Brushline.Game.Run.Bot;
@@ -35,9 +36,6 @@ public sealed class AutoPilot : Component
 
     private readonly BotView _view = new();
     private readonly BeamPlanner _planner = new();
-    internal BeamPlanner Planner => _planner;
-    internal BotView View => _view;
-    internal float Target => _target;
     private LayoutReader? _reader;
     private Controller_Brush? _stack;
     private UiManager? _ui;
@@ -55,7 +53,20 @@ public sealed class AutoPilot : Component
         if (world.GetService<IAppLifecycle>() is { Autoplay: true }) world.CreateObject(nameof(AutoPilot)).AddComponent(new AutoPilot());
     }
 
-    protected override void OnUpdate()
+    // A routine rather than an update: routines go on while the world is paused, and the rewarded
+    // video pauses it until someone presses its close button.
+    protected override void OnStarted() => StartRoutine(Drive());
+
+    private IEnumerator Drive()
+    {
+        while (true)
+        {
+            Tick();
+            yield return null;
+        }
+    }
+
+    private void Tick()
     {
         if (_clicking is not null) { Release(); _clicking = null; return; }
         _stack ??= Controller_Brush.instance;

@@ -19,7 +19,9 @@ internal sealed class BeamPlanner
 
     public static readonly float[] Lanes = { -3f, -2.25f, -1.5f, -0.75f, 0f, 0.75f, 1.5f, 2.25f, 3f };
 
-    public int Beam { get; init; } = 8;
+    private const int MaxLevels = 16;
+
+    public int Beam { get; }
     public int Levels { get; init; } = 8;
     public int SegmentFrames { get; init; } = 24;
     /// <summary>Fastest sideways move of the leader, units per second (a quick swipe).</summary>
@@ -48,11 +50,6 @@ internal sealed class BeamPlanner
         _order = new int[_capacity];
     }
 
-    /// <summary>The lanes of the best plan found, first lane first (valid after <see cref="Plan"/>).</summary>
-    public readonly float[] BestLanes = new float[32];
-    public float BestScore { get; private set; }
-    public bool BestSurvives { get; private set; }
-
     /// <summary>The lane to head for now.</summary>
     public float Plan(BotView v)
     {
@@ -60,7 +57,7 @@ internal sealed class BeamPlanner
         var root = _beam[0];
         root.Reset(v);
         _beamCount = 1;
-        int levels = Math.Min(Levels, BestLanes.Length);
+        int levels = Math.Min(Levels, MaxLevels);
         for (int level = 0; level < levels; level++)
         {
             _nextCount = 0;
@@ -77,11 +74,7 @@ internal sealed class BeamPlanner
             }
             Keep(v);
         }
-        var best = _beam[0];
-        for (int i = 0; i < levels; i++) BestLanes[i] = best.Lanes[i];
-        BestScore = best.Score;
-        BestSurvives = !best.Dead;
-        return best.Lanes[0];
+        return _beam[0].Lanes[0];
     }
 
     private void Coefficients(BotView v)
@@ -237,7 +230,7 @@ internal sealed class BeamPlanner
     private sealed class Node
     {
         public readonly float[] X = new float[BotView.MaxGroups];
-        public readonly float[] Lanes = new float[32];
+        public readonly float[] Lanes = new float[MaxLevels];
         public float Velocity, Score, Risk;
         public float Rank => Score - Risk;
         public int Active, Taken, Groups;

@@ -41,12 +41,16 @@ internal sealed class LayoutReader
                 {
                     var mover = root.GetComponentInChildren<Obstacle>()!.Transform;
                     var delta = o.SwingTo - o.Position;
-                    obstacles.Add(new Swinger(mover, origin.X, origin.Z, origin.X + delta.X, origin.Z + delta.Z, o.Duration, i));
+                    obstacles.Add(new Swinger(mover, origin.X, origin.Z, origin.X + delta.X, origin.Z + delta.Z, o.Duration));
                     break;
                 }
                 case HairColorPlan or ShoeColorPlan:
-                    tokens.Add(new Swinger(root.Transform, origin.X - TokenShift, origin.Z, TokenEnd, origin.Z, TokenSeconds, i));
+                {
+                    // The token itself is already sweeping; where it was placed is in the plan.
+                    var placed = _layout.Transform.Position + plan.Objects[i].Position;
+                    tokens.Add(new Swinger(root.Transform, placed.X - TokenShift, placed.Z, TokenEnd, placed.Z, TokenSeconds));
                     break;
+                }
             }
         }
         _obstacles = obstacles.ToArray();
@@ -168,11 +172,10 @@ internal sealed class LayoutReader
 
     /// <summary>Something that swings from A to B and back (an obstacle's hub, a colour token), watched
     /// from frame to frame to know which way it is going.</summary>
-    private sealed class Swinger(Transform mover, float ax, float az, float bx, float bz, float duration, int planIndex)
+    private sealed class Swinger(Transform mover, float ax, float az, float bx, float bz, float duration)
     {
         public readonly Transform Mover = mover;
         public readonly float Ax = ax, Az = az, Bx = bx, Bz = bz, Duration = duration;
-        public readonly int PlanIndex = planIndex;
         private float _last = float.NaN;
         private int _direction;
 

@@ -27,20 +27,11 @@ internal static class UiParts
     public static readonly Vector2 TopRight = new(1f, 1f);
 
     public static SceneObject Rect(World w, SceneObject parent, string name, Vector2 size, Vector2 position,
-        Vector2? anchor = null, Vector2? pivot = null, bool active = true)
-    {
-        var obj = w.CreateObject(name, parent, active);
-        obj.AddComponent(new UiRect { Size = size, Anchor = anchor ?? Center, Pivot = pivot ?? Center });
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        return obj;
-    }
+        Vector2? anchor = null, Vector2? pivot = null, bool active = true) =>
+        UiElement.Create(w, parent, name, size, position, anchor, pivot, active: active);
 
-    public static SceneObject Stretch(World w, SceneObject parent, string name, bool active = true)
-    {
-        var obj = w.CreateObject(name, parent, active);
-        obj.AddComponent(new UiRect { Stretch = true });
-        return obj;
-    }
+    public static SceneObject Stretch(World w, SceneObject parent, string name, bool active = true) =>
+        UiElement.Create(w, parent, name, new Vector2(100, 100), Vector2.Zero, stretch: true, active: active);
 
     /// <summary>A rounded shape; <paramref name="radius"/> of half the smaller side makes a pill or a circle.</summary>
     public static UiImage Shape(World w, SceneObject parent, string name, Vector2 size, Vector2 position, Color color,

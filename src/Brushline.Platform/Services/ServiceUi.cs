@@ -23,13 +23,8 @@ internal static class ServiceUi
     }
 
     public static SceneObject Rect(World world, SceneObject parent, string name, Vector2 size, Vector2 position,
-        Vector2? anchor = null, bool stretch = false)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.AddComponent(new UiRect { Size = size, Anchor = anchor ?? new Vector2(0.5f, 0.5f), Stretch = stretch });
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        return obj;
-    }
+        Vector2? anchor = null, bool stretch = false) =>
+        UiElement.Create(world, parent, name, size, position, anchor, stretch: stretch);
 
     /// <summary>A full-window shade that also swallows the pointer, so nothing underneath is pressed.</summary>
     public static UiImage Backdrop(World world, SceneObject parent, Color color) =>

@@ -1,6 +1,6 @@
-using Brushline.Game;
-using Brushline.Game.Finale;
+using Brushline.Game.Boot;
 using Brushline.Game.Run;
+using Brushline.Game.RunScreen;
 using Brushline.Platform;
 using System.Diagnostics;
 using System.Numerics;

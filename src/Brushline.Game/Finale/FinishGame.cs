@@ -1,4 +1,5 @@
 using Brushline.Game.Run;
+using Brushline.Game.RunScreen;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Routines;
 using Brushline.Platform.Scene;

@@ -1,4 +1,8 @@
+using Brushline.Game.Art;
 using Brushline.Game.Finale.Art;
+using Brushline.Game.Run.Track.Build;
+using Brushline.Game.RunScreen.Coins;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
@@ -117,7 +121,7 @@ public static class FinishStretch
 
         var stash = world.CreateObject("MoneyStash", seller);
         stash.Transform.LocalPosition = new Vector3(3.1f, 0, 8.5f);
-        MeshRenderer.Attach(stash, PropMeshes.MoneyPile(kit.Art), kit.Materials.Shiny);
+        MeshRenderer.Attach(stash, FinalePropMeshes.MoneyPile(kit.Art), kit.Materials.Shiny);
         var stashPos = world.CreateObject("MoneyStashPos", stash);
         stashPos.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
 

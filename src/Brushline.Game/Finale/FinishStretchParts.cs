@@ -1,3 +1,4 @@
+using Brushline.Game.RunScreen.Coins;
 using Brushline.Platform.Scene;
 
 namespace Brushline.Game.Finale;

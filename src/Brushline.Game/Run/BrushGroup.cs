@@ -1,3 +1,4 @@
+using Brushline.Game.Run.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Tweening;

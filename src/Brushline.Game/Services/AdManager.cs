@@ -1,4 +1,4 @@
-using Brushline.Game.Finale;
+using Brushline.Game.RunScreen;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Services;
 using System.Globalization;

@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Brushline.Platform;
 using Brushline.Program.Hosting;
 
@@ -34,7 +35,7 @@ public static class HeadlessRunner
         var world = session.World;
         RunFrames(world, settings.Script, settings.Seconds, stderr);
         world.Prefs.Save();
-        return ReportWriter.Write(world, Brushline.Game.GameReport.Describe(world));
+        return ReportWriter.Write(world, Brushline.Game.Boot.GameReport.Describe(world));
     }
 
     /// <summary>Steps the world for the given time at the fixed rate, applying the script's events as they fall due.</summary>

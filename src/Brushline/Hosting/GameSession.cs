@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Services;
@@ -56,7 +57,7 @@ public sealed class GameSession : IDisposable
             world.SetService<IAppLifecycle>(lifecycle);
             LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.DemoScene) Demo.DemoScene.Install(world);
-            else Brushline.Game.GameSetup.Install(world);
+            else Brushline.Game.Boot.GameSetup.Install(world);
             world.Boot(0);
             return new GameSession(folder, world, lifecycle, fileLog);
         }

@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Xunit.Abstractions;
 
 namespace Brushline.Game.Tests.Bot;

@@ -1,7 +1,8 @@
-using Brushline.Game.Finale;
+using Brushline.Game.Bot;
+using Brushline.Game.Content;
 using Brushline.Game.Run;
-using Brushline.Game.Run.Bot;
-using Brushline.Game.Scenes.Content;
+using Brushline.Game.RunScreen;
+
 
 namespace Brushline.Game.Tests.Bot;
 

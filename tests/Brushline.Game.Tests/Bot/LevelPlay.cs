@@ -1,7 +1,9 @@
-using Brushline.Game.Finale;
+using Brushline.Game.Boot;
+using Brushline.Game.Bot;
+using Brushline.Game.Content;
 using Brushline.Game.Run;
-using Brushline.Game.Run.Bot;
-using Brushline.Game.Scenes.Content;
+using Brushline.Game.RunScreen;
+using Brushline.Game.RunScreen.Coins;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Services;

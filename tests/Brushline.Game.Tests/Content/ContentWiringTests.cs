@@ -1,9 +1,8 @@
-using Brushline.Game.Run;
-using Brushline.Game.Run.Bot;
+using Brushline.Game.Boot;
+using Brushline.Game.Bot;
+using Brushline.Game.Content;
 using Brushline.Game.Run.Track;
 using Brushline.Game.Run.Track.Build;
-using Brushline.Game.Scenes.Content;
-using Brushline.Game.Scenes.Level;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Services;

@@ -1,6 +1,7 @@
+using Brushline.Game.Content;
+using Brushline.Game.Finale.Art;
+using Brushline.Game.Level;
 using Brushline.Game.Run.Track.Build;
-using Brushline.Game.Scenes.Content;
-using Brushline.Game.Scenes.Level;
 using System.Numerics;
 
 namespace Brushline.Game.Tests.Content;

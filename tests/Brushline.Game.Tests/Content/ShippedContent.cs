@@ -1,5 +1,7 @@
-using Brushline.Game.Scenes.Content;
-using Brushline.Game.Scenes.Level;
+using Brushline.Game.Boot;
+using Brushline.Game.Content;
+using Brushline.Game.Level;
+
 
 namespace Brushline.Game.Tests.Content;
 

@@ -1,5 +1,8 @@
+using Brushline.Game.Content;
+using Brushline.Game.Finale.Art;
+using Brushline.Game.Run;
 using Brushline.Game.Run.Track.Build;
-using Brushline.Game.Scenes.Content;
+
 
 namespace Brushline.Game.Tests.Content;
 

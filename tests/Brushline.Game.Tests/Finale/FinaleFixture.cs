@@ -1,6 +1,8 @@
-using Brushline.Game.Finale;
-using Brushline.Game.Run;
 using Brushline.Game.Tests.Run;
+using Brushline.Game.Run;
+using Brushline.Game.RunScreen;
+using Brushline.Game.RunScreen.Coins;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Physics;

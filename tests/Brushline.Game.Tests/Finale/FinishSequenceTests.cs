@@ -1,5 +1,4 @@
 using Brushline.Game.Finale;
-using Brushline.Game.Run;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;

@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Brushline.Game.Run;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;

@@ -1,5 +1,5 @@
+using Brushline.Game.Tests.RunScreen;
 using Brushline.Game.Services;
-using Brushline.Game.Tests.Finale;
 using Brushline.Platform.Services;
 
 namespace Brushline.Game.Tests.Services;

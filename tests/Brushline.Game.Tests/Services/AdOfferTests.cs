@@ -1,5 +1,6 @@
+using Brushline.Game.Tests.RunScreen;
 using Brushline.Game.Services;
-using Brushline.Game.Tests.Finale;
+
 
 namespace Brushline.Game.Tests.Services;
 

@@ -1,8 +1,8 @@
-using Brushline.Game.Finale;
+using Brushline.Game.Tests.Run;
 using Brushline.Game.Run;
 using Brushline.Game.Run.Track.Build;
+using Brushline.Game.RunScreen;
 using Brushline.Game.Services;
-using Brushline.Game.Tests.Run;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Physics;

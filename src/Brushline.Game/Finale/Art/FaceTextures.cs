@@ -1,4 +1,4 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
 using Brushline.Platform.Rendering;
 using System.Numerics;
 

@@ -1,5 +1,8 @@
-using Brushline.Game.Finale.Sound;
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
+using Brushline.Game.Run.Track.Build;
+using Brushline.Game.RunScreen;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Platform;
 using Brushline.Platform.Audio;
 using Brushline.Platform.Rendering;
@@ -61,15 +64,15 @@ internal sealed class FinaleKit
         for (int i = 0; i < WardrobeMeshes.DressCount; i++) WardrobeMeshes.Dress(Art, i);
         for (int i = 0; i < WardrobeMeshes.ShoesCount; i++) WardrobeMeshes.Shoes(Art, i);
         for (int i = 0; i < WardrobeMeshes.HairCount; i++) WardrobeMeshes.Hair(Art, i);
-        for (int i = 0; i < FinalePalette.Confetti.Length; i++) PropMeshes.ConfettiPiece(Art, i);
+        for (int i = 0; i < FinalePalette.Confetti.Length; i++) FinalePropMeshes.ConfettiPiece(Art, i);
         BrushMeshes.Tuft(Art);
         BrushMeshes.Lower(Art);
         BrushMeshes.Arms(Art);
         SceneryMeshes.BoxTray(Art);
-        PropMeshes.Lipstick(Art);
-        PropMeshes.Mascara(Art);
-        PropMeshes.Bill(Art);
-        PropMeshes.Coin(Art);
+        FinalePropMeshes.Lipstick(Art);
+        FinalePropMeshes.Mascara(Art);
+        FinalePropMeshes.Bill(Art);
+        FinalePropMeshes.Coin(Art);
     }
 
     // A tray with a little dressed brush standing in it. Children 0, 1, 2 hold the same dress, shoe and
@@ -94,8 +97,8 @@ internal sealed class FinaleKit
         MeshRenderer.Attach(w.CreateObject("Tuft", brush), BrushMeshes.Tuft(Art), m.BoxBristle);
         MeshRenderer.Attach(w.CreateObject("Handle", brush), BrushMeshes.Lower(Art), m.BoxMetal, m.BoxHandle);
         MeshRenderer.Attach(w.CreateObject("Arms", brush), BrushMeshes.Arms(Art), m.BoxHandle);
-        var lipstick = Decor(w, root, "Lipstick", PropMeshes.Lipstick(Art), new Vector3(0.5f, 0.36f, 0.28f), new Vector3(15, 0, -25));
-        var mascara = Decor(w, root, "Mascara", PropMeshes.Mascara(Art), new Vector3(-0.5f, 0.36f, 0.3f), new Vector3(20, 0, 40));
+        var lipstick = Decor(w, root, "Lipstick", FinalePropMeshes.Lipstick(Art), new Vector3(0.5f, 0.36f, 0.28f), new Vector3(15, 0, -25));
+        var mascara = Decor(w, root, "Mascara", FinalePropMeshes.Mascara(Art), new Vector3(-0.5f, 0.36f, 0.3f), new Vector3(20, 0, 40));
         root.AddComponent(new FabricaBox { brush = brush, lipstick = lipstick, mascara = mascara });
         root.AddComponent(new SoundCue { clip = Sounds.Whoosh });
         return root;
@@ -129,8 +132,8 @@ internal sealed class FinaleKit
     {
         var root = w.CreateObject(name);
         var fade = FinaleMaterials.Fading(name);
-        var bill = PropMeshes.Bill(Art);
-        var coin = PropMeshes.Coin(Art);
+        var bill = FinalePropMeshes.Bill(Art);
+        var coin = FinalePropMeshes.Coin(Art);
         for (int i = 0; i < bills + coins; i++)
         {
             var piece = w.CreateObject("Piece", root);
@@ -153,7 +156,7 @@ internal sealed class FinaleKit
         {
             var piece = w.CreateObject("Piece", root);
             piece.Transform.LocalEulerAngles = new Vector3(13 * i, 29 * i, 7 * i);
-            MeshRenderer.Attach(piece, PropMeshes.ConfettiPiece(Art, i), fade);
+            MeshRenderer.Attach(piece, FinalePropMeshes.ConfettiPiece(Art, i), fade);
         }
         root.AddComponent(new BurstEffect { spread = 2.6f, rise = 0.7f, fall = 4.6f, flyTime = 0.35f, fallTime = 2.1f, spin = 900f, fade = fade });
         root.AddComponent(new RemoveAfterTime { removeAfterTime = 3f });

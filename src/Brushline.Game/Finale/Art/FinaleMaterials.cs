@@ -1,4 +1,4 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
 using Brushline.Platform.Rendering;
 
 namespace Brushline.Game.Finale.Art;

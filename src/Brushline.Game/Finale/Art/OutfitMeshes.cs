@@ -1,8 +1,8 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
-using static Brushline.Game.Finale.Art.ShapeKit;
+using static Brushline.Game.Art.ShapeKit;
 
 namespace Brushline.Game.Finale.Art;
 

@@ -1,3 +1,5 @@
+using Brushline.Game.Art;
+using Brushline.Game.Run.Track.Build;
 using Brushline.Platform;
 using Brushline.Platform.Animation;
 using Brushline.Platform.Physics;
@@ -42,9 +44,9 @@ internal static class WomanBuilder
         var lips = Skinned(world, "Lips", headPivot, WomanMeshes.Lips(lib), m.Painted, m.Lips);
         var hair = Skinned(world, "Hair", headPivot, WomanMeshes.Hair(lib, hairStyle), m.HairDull[hairTone]);
 
-        var brush = Prop(world, "Brush", model, PropMeshes.Brush(lib), m.Shiny, new Vector3(0.62f, 2.05f, -0.45f), new Vector3(-20, 0, 35));
-        var mascara = Prop(world, "Mascara", model, PropMeshes.Mascara(lib), m.Shiny, new Vector3(-0.62f, 2.4f, -0.45f), new Vector3(-15, 0, -30));
-        var lipstick = Prop(world, "Lipstick", model, PropMeshes.Lipstick(lib), m.Shiny, new Vector3(0.42f, 1.95f, -0.6f), new Vector3(-30, 0, 40));
+        var brush = Prop(world, "Brush", model, FinalePropMeshes.Brush(lib), m.Shiny, new Vector3(0.62f, 2.05f, -0.45f), new Vector3(-20, 0, 35));
+        var mascara = Prop(world, "Mascara", model, FinalePropMeshes.Mascara(lib), m.Shiny, new Vector3(-0.62f, 2.4f, -0.45f), new Vector3(-15, 0, -30));
+        var lipstick = Prop(world, "Lipstick", model, FinalePropMeshes.Lipstick(lib), m.Shiny, new Vector3(0.42f, 1.95f, -0.6f), new Vector3(-30, 0, 40));
         var poop = Prop(world, "Poop", model, WomanMeshes.Poop(lib), m.Painted, new Vector3(0, HeadHeight + 0.58f, 0.05f), Vector3.Zero);
 
         var stepText = world.CreateObject("StepText", root).AddComponent(new WorldText

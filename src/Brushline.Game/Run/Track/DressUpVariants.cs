@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 

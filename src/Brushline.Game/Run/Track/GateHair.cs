@@ -1,4 +1,4 @@
-using Brushline.Game.Finale;
+using Brushline.Game.RunScreen;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;

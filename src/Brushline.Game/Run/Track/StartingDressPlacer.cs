@@ -1,3 +1,4 @@
+using Brushline.Game.Boot;
 using Brushline.Platform.Scene;
 
 namespace Brushline.Game.Run.Track;

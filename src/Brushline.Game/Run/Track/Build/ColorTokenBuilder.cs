@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Scene;
@@ -16,7 +17,7 @@ internal static class ColorTokenBuilder
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
         var root = Root(world, parent, "HairColor_" + plan.Color, plan.Position);
-        Parts.Drawn(world, root, "Token", PropMeshes.HairToken(lib), Vector3.Zero, m.HairTokens[(int)plan.Color], m.Gold);
+        Parts.Drawn(world, root, "Token", TrackPropMeshes.HairToken(lib), Vector3.Zero, m.HairTokens[(int)plan.Color], m.Gold);
         root.AddComponent(new HairColorControl { color = plan.Color });
         return root;
     }
@@ -26,7 +27,7 @@ internal static class ColorTokenBuilder
         var m = TrackMaterials.For(world);
         var lib = ArtLibrary.For(world);
         var root = Root(world, parent, "ShoesColor_" + plan.Color, plan.Position);
-        Parts.Drawn(world, root, "Coin", PropMeshes.Coin(lib), new Vector3(0, 0, 0.12f), m.Gold);
+        Parts.Drawn(world, root, "Coin", TrackPropMeshes.Coin(lib), new Vector3(0, 0, 0.12f), m.Gold);
         Parts.Drawn(world, root, "Shoe", WardrobeMeshes.Shoes(lib, 0), new Vector3(0, -0.5f, -0.08f), new Vector3(0, 90, 0), 2.6f, m.ShoeTokens[(int)plan.Color]);
         root.AddComponent(new ShoesColorControl { color = plan.Color });
         return root;

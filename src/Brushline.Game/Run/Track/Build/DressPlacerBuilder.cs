@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using System.Numerics;
@@ -27,9 +28,9 @@ internal static class DressPlacerBuilder
             Parts.Trigger(choice, new Vector3(1.4f, 2.2f, 1.1f), new Vector3(0, 1f, 0));
             var look = Parts.Child(world, choice, "Look", Vector3.Zero);
             look.Transform.LocalScale = new Vector3(ChoiceScale);
-            Parts.Drawn(world, look, "Stand", PropMeshes.Mannequin(lib), Vector3.Zero, m.Pearl);
+            Parts.Drawn(world, look, "Stand", TrackPropMeshes.Mannequin(lib), Vector3.Zero, m.Pearl);
             Parts.Drawn(world, look, "Dress", WardrobeMeshes.Dress(lib, id), Vector3.Zero, m.Fabrics[id], m.Patterns[id]);
-            Parts.Drawn(world, choice, "Ring", PropMeshes.GlowRing(lib), new Vector3(0, -RestHeight + 0.05f, 0), Vector3.Zero, 0.9f, m.Gold);
+            Parts.Drawn(world, choice, "Ring", TrackPropMeshes.GlowRing(lib), new Vector3(0, -RestHeight + 0.05f, 0), Vector3.Zero, 0.9f, m.Gold);
             choice.AddComponent(new SelectDress { dressId = id });
         }
         return root;

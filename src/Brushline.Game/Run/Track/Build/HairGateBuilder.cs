@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using System.Numerics;
@@ -33,7 +34,7 @@ internal static class HairGateBuilder
 
         // The comb hangs four units above its lowest point and dips down to just over the beam.
         var anchor = Parts.Child(world, root, "CombAnchor", new Vector3(0, TrackSizes.GateHeight + 1.3f + 4f, -0.45f));
-        var comb = Parts.Drawn(world, anchor, "Comb", PropMeshes.Comb(lib), Vector3.Zero, m.Comb);
+        var comb = Parts.Drawn(world, anchor, "Comb", TrackPropMeshes.Comb(lib), Vector3.Zero, m.Comb);
         comb.AddComponent(new HairGateRotator());
         GlassPaneBuilder.Topper(world, root, plan.Item, GlassPaneBuilder.OnPost(plan.Width), 0.8f);
 

@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Finale.Art;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Scene;
@@ -22,12 +23,12 @@ internal static class ObstacleBuilder
         var along = new Vector3(delta.X, 0, delta.Z);
         float length = MathF.Round(along.Length(), 1);
         float yaw = length > 0 ? MathF.Atan2(-along.Z, along.X) * MathUtil.Rad2Deg : 0f;
-        Parts.Drawn(world, root, "Hazard", PropMeshes.HazardStrip(lib, length), along / 2, new Vector3(0, yaw, 0), 1f, m.Hazard);
+        Parts.Drawn(world, root, "Hazard", TrackPropMeshes.HazardStrip(lib, length), along / 2, new Vector3(0, yaw, 0), 1f, m.Hazard);
 
         bool blades = plan.Look == ObstacleLook.Blades;
         var hub = new Vector3(0, TrackSizes.ObstacleHub, 0);
-        var spinner = Parts.Drawn(world, root, "Spinner", PropMeshes.Spinner(lib, blades), hub, m.Chrome, m.Candy);
-        var arm = new Vector3(PropMeshes.BarLength, 0.44f, 0.5f);
+        var spinner = Parts.Drawn(world, root, "Spinner", TrackPropMeshes.Spinner(lib, blades), hub, m.Chrome, m.Candy);
+        var arm = new Vector3(TrackPropMeshes.BarLength, 0.44f, 0.5f);
         spinner.AddComponent(new BoxCollider { IsTrigger = true, Size = arm });
         if (blades) spinner.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(arm.Y, arm.X, arm.Z) });
         spinner.AddComponent(new Obstacle { pos = hub + delta, durations = plan.Duration });

@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using System.Numerics;
@@ -34,7 +35,7 @@ internal static class PickupBuilder
         mascara.SetActive(false);
         lipstick.SetActive(false);
 
-        Parts.Drawn(world, root, "Ring", PropMeshes.GlowRing(lib), new Vector3(0, 0.05f, 0), m.Gold);
+        Parts.Drawn(world, root, "Ring", TrackPropMeshes.GlowRing(lib), new Vector3(0, 0.05f, 0), m.Gold);
         Parts.Drawn(world, root, "Shadow", BrushMeshes.ShadowDisc(lib), new Vector3(0, 0.01f, 0), Vector3.Zero, 1.1f, m.Shadow);
 
         // Only the brush bobs: moving the root would move its trigger too, which costs physics every frame.

@@ -1,5 +1,5 @@
-using Brushline.Game.Scenes.Art;
-using Brushline.Game.Scenes.Group;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Tweening;
@@ -23,21 +23,21 @@ internal static class PipeBuilder
         var root = Parts.Child(world, parent, "Pipe_" + plan.Color, plan.Position);
         Parts.Trigger(root, new Vector3(w, 2.6f, 0.9f), new Vector3(0, 1.3f, 0));
 
-        Parts.Drawn(world, root, "Arch", PropMeshes.PipeArch(lib, w), Vector3.Zero, m.Chrome, paint);
-        float nozzle = PropMeshes.PipeHeight - 0.45f;
+        Parts.Drawn(world, root, "Arch", TrackPropMeshes.PipeArch(lib, w), Vector3.Zero, m.Chrome, paint);
+        float nozzle = TrackPropMeshes.PipeHeight - 0.45f;
         float[] runs = { 0.55f, 0.85f, 0.65f };
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 0.3f * w;
-            Parts.Drawn(world, root, "Run" + i, PropMeshes.Run(lib, runs[i]), new Vector3(x, nozzle, 0), paint);
+            Parts.Drawn(world, root, "Run" + i, TrackPropMeshes.Run(lib, runs[i]), new Vector3(x, nozzle, 0), paint);
             if (i == 1) continue;
-            var drop = Parts.Drawn(world, root, "Drop" + i, PropMeshes.Drop(lib), new Vector3(x, nozzle - runs[i] - 0.1f, 0), paint);
+            var drop = Parts.Drawn(world, root, "Drop" + i, TrackPropMeshes.Drop(lib), new Vector3(x, nozzle - runs[i] - 0.1f, 0), paint);
             world.Tweens.MoveLocalY(drop.Transform, 0.1f, 0.75f).SetEase(Ease.InQuad)
                 .SetLoops(-1, LoopType.Restart).SetDelay(0.2f * i);
         }
-        Parts.Drawn(world, root, "Puddle", PropMeshes.Puddle(lib, w), Vector3.Zero, paint);
+        Parts.Drawn(world, root, "Puddle", TrackPropMeshes.Puddle(lib, w), Vector3.Zero, paint);
 
-        var sign = Parts.Drawn(world, root, "ColourSign", PropMeshes.Drop(lib), new Vector3(0, PropMeshes.PipeHeight + 0.75f, 0), Vector3.Zero, 2.6f, paint);
+        var sign = Parts.Drawn(world, root, "ColourSign", TrackPropMeshes.Drop(lib), new Vector3(0, TrackPropMeshes.PipeHeight + 0.75f, 0), Vector3.Zero, 2.6f, paint);
         Parts.Bob(world, sign, 0.15f, 0.8f);
         if (plan.Color == pipe_colors.maron)
         {
@@ -46,7 +46,7 @@ internal static class PipeBuilder
         }
         else if (plan.Color == pipe_colors.green)
         {
-            var skull = Parts.Drawn(world, root, "Skull", BrushMeshes.Skull(lib), new Vector3(0, PropMeshes.PipeHeight + 1.7f, 0), Vector3.Zero, 1.6f, m.Skull);
+            var skull = Parts.Drawn(world, root, "Skull", BrushMeshes.Skull(lib), new Vector3(0, TrackPropMeshes.PipeHeight + 1.7f, 0), Vector3.Zero, 1.6f, m.Skull);
             Parts.Bob(world, skull, 0.12f, 0.9f);
         }
         root.AddComponent(new PipeControl { color = plan.Color });

@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using System.Numerics;
@@ -26,10 +27,10 @@ internal static class ShoeGateBuilder
             variant.Transform.LocalScale = new Vector3(3.2f);
             variant.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
             Parts.Drawn(world, variant, "Mesh", WardrobeMeshes.Shoes(lib, k), Vector3.Zero, m.Picture);
-            Parts.Drawn(world, variant, "Stand", PropMeshes.Turntable(lib), new Vector3(0, -0.045f, 0.05f), Vector3.Zero, 0.36f, m.Ghost, m.Ghost);
+            Parts.Drawn(world, variant, "Stand", TrackPropMeshes.Turntable(lib), new Vector3(0, -0.045f, 0.05f), Vector3.Zero, 0.36f, m.Ghost, m.Ghost);
         }
 
-        var table = Parts.Drawn(world, root, "Turntable", PropMeshes.Turntable(lib), new Vector3(0, TrackSizes.GateHeight + 0.36f, 0), m.Turntable, m.Gold);
+        var table = Parts.Drawn(world, root, "Turntable", TrackPropMeshes.Turntable(lib), new Vector3(0, TrackSizes.GateHeight + 0.36f, 0), m.Turntable, m.Gold);
         Parts.Drawn(world, table, "Shoe", WardrobeMeshes.Shoes(lib, 0), new Vector3(0, 0.12f, 0), new Vector3(0, 90, 0), 2.4f, m.ShowShoe);
         table.AddComponent(new ShoesGateRotator());
         GlassPaneBuilder.Topper(world, root, plan.Item, GlassPaneBuilder.OnPost(plan.Width), 0.8f);

@@ -1,3 +1,4 @@
+using Brushline.Game.Finale.Art;
 using System.Numerics;
 
 namespace Brushline.Game.Run.Track.Build;

@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Run.Art;
+
 
 namespace Brushline.Game.Run.Track.Build;
 

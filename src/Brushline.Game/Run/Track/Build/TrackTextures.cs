@@ -1,4 +1,5 @@
-using Brushline.Game.Scenes.Art;
+using Brushline.Game.Art;
+using Brushline.Game.Run.Art;
 using Brushline.Platform.Rendering;
 
 namespace Brushline.Game.Run.Track.Build;

@@ -1,0 +1,66 @@
+using Brushline.Platform.Input;
+using Brushline.Platform.Scene;
+using System.Globalization;
+
+namespace Brushline.Game.Boot;
+
+/// <summary>
+/// The progress store: one instance that survives every scene load. Writes the first-run defaults,
+/// keeps the layout counter and the money counter, and answers the developer keys U, A and N.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? instance;
+
+    protected override void OnStarted()
+    {
+        // An instance left behind by an earlier world (a test, a restarted host) does not count.
+        if (instance is not null && !instance.IsDestroyed && instance.World == World)
+        {
+            // The copy goes at the end of the frame; it must not answer the keys before then.
+            Enabled = false;
+            World.Destroy(Object);
+        }
+        else
+        {
+            instance = this;
+            World.KeepAcrossLoads(Object);
+        }
+        onstartfirsttime();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.U))
+        {
+            setcoin(5000);
+            World.Scenes.ReloadActive();
+        }
+        if (Input.GetKeyDown(Key.A)) resetall();
+        if (Input.GetKeyDown(Key.N))
+        {
+            setLevel(getlevel() + 1);
+            World.Scenes.ReloadActive();
+        }
+    }
+
+    public int getlevel() => Prefs.GetInt("level_general", 0);
+    public void setLevel(int lv) => Prefs.SetInt("level_general", lv);
+    public float getcoin() => Prefs.GetFloat("coin", 0f);
+    public void setcoin(float nbr) => Prefs.SetFloat("coin", nbr);
+
+    public void onstartfirsttime()
+    {
+        if (Prefs.HasKey("firsttime_genaral")) return;
+        Prefs.SetInt("level_general", 0);
+        Prefs.SetInt("firsttime_genaral", 0);
+        Prefs.SetFloat("coin", 0f);
+        for (int i = 1; i < 6; i++) Prefs.SetInt("skin" + i.ToString(CultureInfo.InvariantCulture), 0);
+    }
+
+    public void resetall()
+    {
+        Prefs.DeleteKey("firsttime_genaral");
+        World.Scenes.ReloadActive();
+    }
+}

@@ -1,0 +1,42 @@
+using Brushline.Game.Finale;
+using Brushline.Game.Finale.Art;
+using Brushline.Game.RunScreen;
+using Brushline.Game.RunScreen.Coins;
+using Brushline.Game.Services;
+using Brushline.Platform;
+using System.Numerics;
+
+namespace Brushline.Game.Level;
+
+/// <summary>
+/// Adds the run around a built level: the run screen with its run-coin counter, the ad manager that
+/// makes the second chance reachable, and on every layout the finish stretch (women, finish line,
+/// selling counter, end trigger) laid so that the stack comes to rest on the finish stage.
+/// </summary>
+public static class RunLoopWiring
+{
+    /// <summary>Room past the stop point before the track ends.</summary>
+    public const float RunOut = 8f;
+
+    public static void Add(World world, LevelScene level)
+    {
+        var ui = RunScreenUi.Build(world);
+        ui.Object.FindDescendant(RunScreenUi.GameCoinsName)!.AddComponent(new GameCoinsHandler());
+        world.CreateObject("AdManager").AddComponent(new AdManager());
+
+        if (level.FinishCamera.GetComponent<MatchMainCameraSky>() is null)
+            level.FinishCamera.AddComponent(new MatchMainCameraSky());
+
+        for (int k = 0; k < level.Layouts.Count; k++)
+        {
+            var info = level.Layouts[k];
+            var options = new FinishStretchOptions { FinishCamera = level.FinishCamera, LookSeed = k };
+            float stopZ = info.Length - RunOut;
+            float finishZ = stopZ - FinishStretch.StopOffset(options);
+            FinishStretch.Build(world, info.Layout, finishZ, options);
+            // The finish stage stands where the stack stops, not at the very end of the track.
+            var anchor = info.Layout.FindChild("FinishAnchor");
+            if (anchor is not null) anchor.Transform.LocalPosition = new Vector3(0, 0, stopZ);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Brushline.Game.Art;
+using Brushline.Platform;
+using Brushline.Platform.Rendering;
+using Brushline.Platform.Rendering.Shapes;
+using Brushline.Platform.Scene;
+using System.Numerics;
+
+namespace Brushline.Game.Level;
+
+/// <summary>The day look of a level: warm sun, soft ambient, sky-coloured fog and the water plane.</summary>
+public static class SkyAndWater
+{
+    public const string DirectionalLightTag = "DirectionalLight";
+    public const string WaterTag = "Water";
+    public const float WaterLevel = -2.5f;
+
+    public static Light Sun(World world, GameScene scene)
+    {
+        var s = scene.RenderSettings;
+        s.FogEnabled = true;
+        s.FogColor = Palette.Sky;
+        s.FogStart = 30;
+        s.FogEnd = 200;
+        s.AmbientColor = Palette.Ambient;
+
+        var sun = world.CreateObject("Directional Light");
+        sun.Tag = DirectionalLightTag;
+        // From behind the camera's right shoulder, so the faces the player sees are lit.
+        sun.Transform.EulerAngles = new Vector3(50, -32, 0);
+        return sun.AddComponent(new Light { Color = Palette.SunLight, Intensity = 0.82f });
+    }
+
+    public static SceneObject Water(World world, LevelMaterials materials)
+    {
+        var lib = ArtLibrary.For(world);
+        var mesh = lib.Meshes.Get("water", () => new MeshBuilder()
+            .Add(Primitives.RoundedPlate(800, 1000, 0, 0), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
+            .Build("Water"));
+        var water = world.CreateObject("Water");
+        water.Tag = WaterTag;
+        water.Transform.Position = new Vector3(0, WaterLevel, 200);
+        MeshRenderer.Attach(water, mesh, materials.Water);
+        return water;
+    }
+}

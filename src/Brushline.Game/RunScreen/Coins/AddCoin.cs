@@ -1,0 +1,40 @@
+using Brushline.Game.RunScreen.Sound;
+using Brushline.Platform.Audio;
+using Brushline.Platform.Physics;
+using Brushline.Platform.Scene;
+
+namespace Brushline.Game.RunScreen.Coins;
+
+/// <summary>
+/// A coin on the track. The first brush group to touch it adds its worth to the run's coins and,
+/// if it has a sound, has the scene's sound player play its clip. It counts once, for any group.
+/// </summary>
+public sealed class AddCoin : Component
+{
+    public const string AudioManagerTag = "AudioManager";
+
+    public int addNumber = 1;
+    public bool Check;
+    public bool haveAudio;
+    public AudioSource? audioSource;
+    public SceneObject? gameCoinsHandler;
+    public AudioManager? audioManager;
+
+    protected override void OnStarted()
+    {
+        if (!haveAudio) return;
+        audioSource = GetComponent<AudioSource>();
+        audioManager = World.FindWithTag(AudioManagerTag)?.GetComponent<AudioManager>();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!other.Object.CompareTag("brush") || Check) return;
+        var handler = World.FindObjectOfType<GameCoinsHandler>()!;
+        gameCoinsHandler = handler.Object;
+        handler.currentGameCoins += addNumber;
+        handler.ShowTotal();
+        if (haveAudio) audioManager!.audioSource!.PlayOneShot(audioSource!.Clip!);
+        Check = true;
+    }
+}

@@ -10,12 +10,13 @@ namespace Brushline.Game.Boot;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    /// <summary>The first progress store of the world running on this thread; later copies remove themselves.</summary>
+    public static GameManager? instance => SharedInstance<GameManager>.Current;
 
     protected override void OnStarted()
     {
         // An instance left behind by an earlier world (a test, a restarted host) does not count.
-        if (instance is not null && !instance.IsDestroyed && instance.World == World)
+        if (SharedInstance<GameManager>.In(World) is not null)
         {
             // The copy goes at the end of the frame; it must not answer the keys before then.
             Enabled = false;
@@ -23,11 +24,13 @@ public sealed class GameManager : Component
         }
         else
         {
-            instance = this;
+            SharedInstance<GameManager>.Set(this);
             World.KeepAcrossLoads(Object);
         }
         onstartfirsttime();
     }
+
+    protected override void OnDestroyed() => SharedInstance<GameManager>.Clear(this);
 
     protected override void OnUpdate()
     {

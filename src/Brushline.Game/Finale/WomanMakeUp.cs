@@ -155,6 +155,7 @@ public sealed class WomanMakeUp : Component
         World.Tweens.Color(r.GetOwnMaterial(0), hair_beauty!.Color, BeautyTweenTime).SetTarget(r.Object);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A named operation of the woman, called on her; it does nothing by design.")]
     public void Head_MakeUp() { }
 
     /// <summary>A hop up, a bouncing fall back, a shrink to nothing, and she is gone.</summary>

@@ -15,7 +15,8 @@ public sealed class Controller_Brush : Component
 {
     public const float SteerLimit = 3f;
 
-    public static Controller_Brush? instance;
+    /// <summary>The live stack of the world running on this thread (see <see cref="SharedInstance{T}"/>).</summary>
+    public static Controller_Brush? instance => SharedInstance<Controller_Brush>.Current;
 
     public RigidBody? rb;
     public bool game_run;
@@ -36,7 +37,9 @@ public sealed class Controller_Brush : Component
     public bool lipstick_;
     public bool hasSecondChance = true;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => SharedInstance<Controller_Brush>.Set(this);
+
+    protected override void OnDestroyed() => SharedInstance<Controller_Brush>.Clear(this);
 
     protected override void OnStarted() => rb = GetComponent<RigidBody>();
 

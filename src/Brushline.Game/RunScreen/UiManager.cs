@@ -25,7 +25,8 @@ public sealed partial class UiManager : Component
     public const string ReviewedKey = "Reviewed";
     public const float WinDelay = 2.5f;
 
-    public static UiManager? instance;
+    /// <summary>The live run screen of the world running on this thread (see <see cref="SharedInstance{T}"/>).</summary>
+    public static UiManager? instance => SharedInstance<UiManager>.Current;
 
     public SceneObject? winpanel;
     public SceneObject? ingame;
@@ -60,7 +61,7 @@ public sealed partial class UiManager : Component
     public bool IsLosePanelShown => losePanel is { ActiveInHierarchy: true };
     public bool IsSecondChancePanelShown => secondChancePanel is { ActiveInHierarchy: true };
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => SharedInstance<UiManager>.Set(this);
 
     protected override void OnStarted()
     {
@@ -82,6 +83,7 @@ public sealed partial class UiManager : Component
 
     protected override void OnDestroyed()
     {
+        SharedInstance<UiManager>.Clear(this);
         if (adManager is null) return;
         adManager.RewardedVideoClosed -= OnRewardedVideoGone;
         adManager.RewardedVideoShowFailed -= OnRewardedVideoGone;
@@ -158,6 +160,7 @@ public sealed partial class UiManager : Component
         if (txt_multi is not null) txt_multi.Text = nbr.ToString(CultureInfo.InvariantCulture) + " \u00d7";
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A named operation of the run screen, called on its instance; there is no motor to drive.")]
     public void _vibrate() { }
 
     public void OpenStorePage()

@@ -77,7 +77,7 @@ public abstract class Component
     /// <summary>Runs the iterator's first step now, then resumes it between frames until it ends,
     /// is stopped, or this component's object is destroyed or hidden.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
-    public void StopRoutine(Routine routine) => routine.Stop();
+    public static void StopRoutine(Routine routine) => routine.Stop();
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name} on {(_object?.Name ?? "(detached)")}";

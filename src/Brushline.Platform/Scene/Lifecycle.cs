@@ -67,7 +67,7 @@ public sealed class Lifecycle
         if (c.IsCreated && !c.IsDestroyed) RefreshEnabled(c);
     }
 
-    private void Create(Component c)
+    private static void Create(Component c)
     {
         c.IsCreated = true;
         c.OnCreated();

@@ -22,7 +22,7 @@ public static class AtomicFile
     internal static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, Action<string>? afterFlush)
     {
         string target = Path.GetFullPath(path);
-        string temp = target + TempInfix + Guid.NewGuid().ToString("N").Substring(0, 12);
+        string temp = target + TempInfix + Guid.NewGuid().ToString("N")[..12];
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))

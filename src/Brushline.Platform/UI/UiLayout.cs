@@ -50,7 +50,7 @@ public sealed class UiLayout
     }
 
     /// <summary>A child laid out from its parent's layout (which must be this frame's).</summary>
-    public void ComputeChild(in UiElementLayout parent, SceneObject child, out UiElementLayout layout)
+    public static void ComputeChild(in UiElementLayout parent, SceneObject child, out UiElementLayout layout)
     {
         Place(child, parent.LocalMin, parent.LocalMax, out var local, out var min, out var max);
         layout = default;

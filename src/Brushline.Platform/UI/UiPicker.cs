@@ -59,7 +59,7 @@ internal static class UiPicker
             {
                 var child = obj.GetChild(i);
                 if (!child.ActiveInHierarchy || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
-                layout.ComputeChild(objLayout, child, out var childLayout);
+                UiLayout.ComputeChild(objLayout, child, out var childLayout);
                 var hit = PickTree(layout, child, childLayout, screen);
                 if (hit is not null) return hit;
             }

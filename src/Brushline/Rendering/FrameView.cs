@@ -8,7 +8,7 @@ namespace Brushline.Program.Rendering;
 /// needs. The world is left-handed (x right, y up, z forward); the view flips z into the GL
 /// convention (camera looking down −z), which mirrors the image once more so +x ends up on the right.
 /// </summary>
-public struct FrameView
+internal struct FrameView
 {
     public Matrix4x4 View;
     public Matrix4x4 Projection;

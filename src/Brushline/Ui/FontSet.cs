@@ -71,11 +71,13 @@ internal sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
+    private static readonly string[] FcMatchArgs = { "-f", "%{file}", "DejaVu Sans:bold" };
+
     private static string? FindFontFile()
     {
         try
         {
-            var info = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", "DejaVu Sans:bold" })
+            var info = new ProcessStartInfo("fc-match", FcMatchArgs)
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };

@@ -48,7 +48,7 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
         {
             var child = obj.GetChild(i);
             if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
-            layouts.ComputeChild(layout, child, out var childLayout);
+            UiLayout.ComputeChild(layout, child, out var childLayout);
             DrawTree(layouts, child, in childLayout, post);
         }
     }

@@ -79,7 +79,7 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
     /// autoplay, the game's autopilot does.</summary>

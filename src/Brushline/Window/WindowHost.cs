@@ -32,7 +32,7 @@ public static class WindowHost
                 : o.ScreenshotPath ?? window.Session.DataFolder.PathFor(ProgramOptions.DefaultScreenshotName);
             bool shotTaken = false;
             var clock = Stopwatch.StartNew();
-            while (!window.CloseRequested)
+            while (!GameWindow.CloseRequested)
             {
                 double now = clock.Elapsed.TotalSeconds;
                 string? shot = null;

@@ -1,20 +1,14 @@
-using Brushline.Game.Boot;
 using Xunit.Abstractions;
 
 namespace Brushline.Game.Tests.Bot;
 
-public class AllLayoutsTests(ITestOutputHelper output)
+/// <summary>
+/// The autopilot plays every layout of every level scene. Each nested class is a test collection of its
+/// own, so the scenes play side by side (each world keeps its shared instances on its own thread).
+/// </summary>
+public static class AllLayoutsTests
 {
-    public static TheoryData<int> Scenes()
-    {
-        var data = new TheoryData<int>();
-        for (int b = 1; b <= GameSetup.LevelSceneCount; b++) data.Add(b);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene)
+    private static void WinsEveryLayout(ITestOutputHelper output, int scene)
     {
         var play = new LevelPlay();
         var results = new List<PlayResult>();
@@ -27,5 +21,47 @@ public class AllLayoutsTests(ITestOutputHelper output)
             output.WriteLine(r.ToString());
         }
         Assert.All(results, r => Assert.True(r.Won && r.ObstacleStops == 0, $"scene {r.Scene} layout {r.Layout}: {r}"));
+    }
+
+    public class Scenes1To3(ITestOutputHelper output)
+    {
+        [Theory, InlineData(1), InlineData(2), InlineData(3)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes4To6(ITestOutputHelper output)
+    {
+        [Theory, InlineData(4), InlineData(5), InlineData(6)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes7To9(ITestOutputHelper output)
+    {
+        [Theory, InlineData(7), InlineData(8), InlineData(9)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes10To12(ITestOutputHelper output)
+    {
+        [Theory, InlineData(10), InlineData(11), InlineData(12)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes13To15(ITestOutputHelper output)
+    {
+        [Theory, InlineData(13), InlineData(14), InlineData(15)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes16To18(ITestOutputHelper output)
+    {
+        [Theory, InlineData(16), InlineData(17), InlineData(18)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
+    }
+
+    public class Scenes19To21(ITestOutputHelper output)
+    {
+        [Theory, InlineData(19), InlineData(20), InlineData(21)]
+        public void The_autopilot_wins_every_layout_of_the_scene_without_touching_an_obstacle(int scene) => WinsEveryLayout(output, scene);
     }
 }

@@ -33,7 +33,7 @@ public sealed class MeshBuilder
     /// (so several parts can share one texture, each reading its own band of it).</summary>
     public MeshBuilder Add(ShapeData part, Matrix4x4 transform, Color color, int slot = 0, Vector2? uvScale = null, Vector2? uvOffset = null)
     {
-        if (slot < 0) throw new ArgumentOutOfRangeException(nameof(slot));
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
         if (_positions.Count + part.VertexCount > MaxVertices)
             throw new InvalidOperationException($"A mesh holds at most {MaxVertices} vertices; split the parts over several meshes.");
         while (_slots.Count <= slot) _slots.Add(new List<int>());

@@ -3,7 +3,8 @@ using System.Numerics;
 
 namespace Brushline.Game.Art;
 
-/// <summary>Small conveniences over the mesh primitives used by the finale's models.</summary>
+/// <summary>Small conveniences over the mesh primitives that every model builder uses: where a part goes
+/// (a translation, or position, rotation in degrees and scale) and smooth turned shapes.</summary>
 internal static class ShapeKit
 {
     public static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
@@ -11,6 +12,10 @@ internal static class ShapeKit
     public static Matrix4x4 At(Vector3 p, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(p);
 
     public static Matrix4x4 At(Vector3 p, Vector3 euler, Vector3 scale) => MeshBuilder.Trs(p, euler, scale);
+
+    public static Matrix4x4 Trs(Vector3 p, Vector3 euler, Vector3 scale) => MeshBuilder.Trs(p, euler, scale);
+
+    public static Matrix4x4 Trs(float x, float y, float z, Vector3 euler, Vector3 scale) => MeshBuilder.Trs(new Vector3(x, y, z), euler, scale);
 
     /// <summary>A smooth lathe surface through (radius, height) control points, bottom to top.</summary>
     public static ShapeData SmoothLathe(Vector2[] points, int sides = 20, int stepsPerSegment = 5, bool capBottom = true, bool capTop = true)

@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform.Scene;
 
 namespace Brushline.Game.Boot;
@@ -20,9 +21,9 @@ public sealed class DontOnDestroy : Component
             // A forced level below 1 would load the start-up scene itself and the game would never begin.
             if (LevelIdForTest < 1)
                 Log.Error($"LevelIdForTest {LevelIdForTest} is not a level; testing mode needs 1 or more, using 1.");
-            Prefs.SetInt("levelId", Math.Max(1, LevelIdForTest));
+            new PlayerProgress(Prefs).SetLevelNumber(Math.Max(1, LevelIdForTest));
         }
-        int level = Prefs.GetInt("levelId", 1);
+        int level = new PlayerProgress(Prefs).LevelNumber();
         if (level < 1)
         {
             Log.Error($"Stored levelId {level} is not a level; starting at level 1 without changing the store.");

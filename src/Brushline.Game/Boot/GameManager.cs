@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform.Input;
 using Brushline.Platform.Scene;
 using System.Globalization;
@@ -47,23 +48,25 @@ public sealed class GameManager : Component
         }
     }
 
-    public int getlevel() => Prefs.GetInt("level_general", 0);
-    public void setLevel(int lv) => Prefs.SetInt("level_general", lv);
-    public float getcoin() => Prefs.GetFloat("coin", 0f);
-    public void setcoin(float nbr) => Prefs.SetFloat("coin", nbr);
+    public int getlevel() => Progress.LayoutCounter;
+    public void setLevel(int lv) { var p = Progress; p.LayoutCounter = lv; }
+    public float getcoin() => Progress.Money;
+    public void setcoin(float nbr) { var p = Progress; p.Money = nbr; }
+
+    private PlayerProgress Progress => new(Prefs);
 
     public void onstartfirsttime()
     {
-        if (Prefs.HasKey("firsttime_genaral")) return;
-        Prefs.SetInt("level_general", 0);
-        Prefs.SetInt("firsttime_genaral", 0);
-        Prefs.SetFloat("coin", 0f);
-        for (int i = 1; i < 6; i++) Prefs.SetInt("skin" + i.ToString(CultureInfo.InvariantCulture), 0);
+        if (Prefs.HasKey(PrefKeys.FirstTime)) return;
+        Prefs.SetInt(PrefKeys.LevelGeneral, 0);
+        Prefs.SetInt(PrefKeys.FirstTime, 0);
+        Prefs.SetFloat(PrefKeys.Money, 0f);
+        for (int i = 1; i < 6; i++) Prefs.SetInt(PrefKeys.SkinPrefix + i.ToString(CultureInfo.InvariantCulture), 0);
     }
 
     public void resetall()
     {
-        Prefs.DeleteKey("firsttime_genaral");
+        Prefs.DeleteKey(PrefKeys.FirstTime);
         World.Scenes.ReloadActive();
     }
 }

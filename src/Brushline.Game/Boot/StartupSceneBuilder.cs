@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.Progress;
 using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;
@@ -28,7 +29,7 @@ public static class StartupSceneBuilder
         cam.Transform.EulerAngles = new Vector3(6, 0, 0);
         cam.AddComponent(new Camera { BackgroundColor = Palette.Sky });
         var sun = world.CreateObject("Directional Light");
-        sun.Tag = "DirectionalLight";
+        sun.Tag = SceneTags.DirectionalLight;
         sun.Transform.EulerAngles = new Vector3(40, -30, 0);
         sun.AddComponent(new Light { Color = Palette.SunLight });
 

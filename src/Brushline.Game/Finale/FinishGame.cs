@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen;
 using Brushline.Platform.Physics;
@@ -29,7 +30,7 @@ public sealed class FinishGame : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag("brush")) return;
+        if (!other.Object.CompareTag(SceneTags.Brush)) return;
         Log.Info(FinishLog);
         var stack = Controller_Brush.instance!;
         stack.is_finish = true;

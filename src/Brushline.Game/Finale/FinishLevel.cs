@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen;
 using Brushline.Platform.Physics;
@@ -19,7 +20,7 @@ public sealed class FinishLevel : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag("brush")) return;
+        if (!other.Object.CompareTag(SceneTags.Brush)) return;
         active = false;
         var stack = Controller_Brush.instance!;
         stack.is_finish = true;

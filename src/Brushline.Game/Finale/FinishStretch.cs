@@ -84,7 +84,7 @@ public static class FinishStretch
         MeshRenderer.Attach(world.CreateObject("Arch", line), SceneryMeshes.FinishArch(kit.Art), kit.Materials.Painted);
         var banner = world.CreateObject("Banner", line).AddComponent(new WorldText
         {
-            Text = "FINISH", Size = 0.75f, Color = FinalePalette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
+            Text = "FINISH", Size = 0.75f, Color = Palette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
         });
         banner.Transform.LocalPosition = new Vector3(0, SceneryMeshes.ArchHeight + 1.05f, 0);
         line.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 2f, 0), Size = new Vector3(TriggerWidth, 4f, 0.6f) });
@@ -102,7 +102,7 @@ public static class FinishStretch
         MeshRenderer.Attach(booth, SceneryMeshes.Booth(kit.Art), kit.Materials.Painted);
         var sign = world.CreateObject("Sign", booth).AddComponent(new WorldText
         {
-            Text = "SHOP", Size = 0.55f, Color = FinalePalette.HotPink, OutlineColor = new Color(1f, 1f, 1f, 0.95f),
+            Text = "SHOP", Size = 0.55f, Color = Palette.HotPink, OutlineColor = new Color(1f, 1f, 1f, 0.95f),
         });
         sign.Transform.LocalPosition = new Vector3(-0.1f, 3.95f, 0);
 

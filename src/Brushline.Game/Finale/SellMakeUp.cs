@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen;
 using Brushline.Platform.Physics;
@@ -39,7 +40,7 @@ public sealed class SellMakeUp : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag("brush")) return;
+        if (!other.Object.CompareTag(SceneTags.Brush)) return;
         var group = other.Object.GetRequiredComponent<BrushGroup>();
 
         UiManager.instance!.increase_money(BoxPrice);

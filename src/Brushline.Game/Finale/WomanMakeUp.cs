@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen;
 using Brushline.Platform.Animation;
@@ -71,7 +72,7 @@ public sealed class WomanMakeUp : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag("brush") || !active) return;
+        if (!other.Object.CompareTag(SceneTags.Brush) || !active) return;
         var group = other.Object.GetRequiredComponent<BrushGroup>();
         bool cln = group.clean, withMascara = group.has_mascara, withLipstick = group.has_lipstick;
         if (Controller_Brush.instance!.is_finish) StartRoutine(MakeUp_Finish_Level(cln, withMascara, withLipstick));

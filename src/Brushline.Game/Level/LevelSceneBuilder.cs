@@ -1,5 +1,6 @@
 using Brushline.Game.Art;
 using Brushline.Game.Boot;
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.Run.Art;
 using Brushline.Game.RunScreen.Sound;
@@ -15,8 +16,6 @@ namespace Brushline.Game.Level;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public const string AudioManagerTag = "AudioManager";
-
     public static LevelScene Build(World world, GameScene scene)
     {
         int index = scene.BuildIndex;
@@ -37,7 +36,7 @@ public static class LevelSceneBuilder
         var (camera, follow, finishCamera) = CameraRig.Build(world, stack.Transform);
 
         var audio = SceneSound.CreateAudioManager(world).Object;
-        audio.Tag = AudioManagerTag;
+        audio.Tag = SceneTags.AudioManager;
 
         return new LevelScene
         {

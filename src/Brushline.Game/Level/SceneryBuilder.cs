@@ -1,5 +1,6 @@
 using Brushline.Game.Art;
 using Brushline.Game.Level.Art;
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
@@ -13,14 +14,12 @@ namespace Brushline.Game.Level;
 /// </summary>
 public static class SceneryBuilder
 {
-    public const string EnvironmentsTag = "Environments";
-    public const string FinishStagesTag = "FinishStages";
 
     public static SceneObject Environments(World world, LevelMaterials materials)
     {
         var lib = ArtLibrary.For(world);
         var holder = world.CreateObject("Environments");
-        holder.Tag = EnvironmentsTag;
+        holder.Tag = SceneTags.Environments;
         for (int e = 0; e < EnvironmentMeshes.Styles.Length; e++)
         {
             var env = world.CreateObject(EnvironmentMeshes.Styles[e].Name, holder, active: e == 0);
@@ -37,7 +36,7 @@ public static class SceneryBuilder
     {
         var lib = ArtLibrary.For(world);
         var holder = world.CreateObject("FinishStages");
-        holder.Tag = FinishStagesTag;
+        holder.Tag = SceneTags.FinishStages;
         holder.Transform.Position = new System.Numerics.Vector3(0, 0, defaultZ);
         for (int k = 0; k < FinishStageMeshes.Count; k++)
         {

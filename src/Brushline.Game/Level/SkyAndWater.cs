@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
@@ -10,8 +11,6 @@ namespace Brushline.Game.Level;
 /// <summary>The day look of a level: warm sun, soft ambient, sky-coloured fog and the water plane.</summary>
 public static class SkyAndWater
 {
-    public const string DirectionalLightTag = "DirectionalLight";
-    public const string WaterTag = "Water";
     public const float WaterLevel = -2.5f;
 
     public static Light Sun(World world, GameScene scene)
@@ -24,7 +23,7 @@ public static class SkyAndWater
         s.AmbientColor = Palette.Ambient;
 
         var sun = world.CreateObject("Directional Light");
-        sun.Tag = DirectionalLightTag;
+        sun.Tag = SceneTags.DirectionalLight;
         // From behind the camera's right shoulder, so the faces the player sees are lit.
         sun.Transform.EulerAngles = new Vector3(50, -32, 0);
         return sun.AddComponent(new Light { Color = Palette.SunLight, Intensity = 0.82f });
@@ -37,7 +36,7 @@ public static class SkyAndWater
             .Add(Primitives.RoundedPlate(800, 1000, 0, 0), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
             .Build("Water"));
         var water = world.CreateObject("Water");
-        water.Tag = WaterTag;
+        water.Tag = SceneTags.Water;
         water.Transform.Position = new Vector3(0, WaterLevel, 200);
         MeshRenderer.Attach(water, mesh, materials.Water);
         return water;

@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform.Scene;
 using Brushline.Platform.UI;
 using System.Globalization;
@@ -8,5 +9,5 @@ namespace Brushline.Game.RunScreen;
 public sealed class LevelLabel : Component
 {
     protected override void OnStarted() =>
-        Object.GetRequiredComponent<UiText>().Text = "LEVEL " + Prefs.GetInt(UiManager.LevelKey, 1).ToString(CultureInfo.InvariantCulture);
+        Object.GetRequiredComponent<UiText>().Text = "LEVEL " + new PlayerProgress(Prefs).LevelNumber().ToString(CultureInfo.InvariantCulture);
 }

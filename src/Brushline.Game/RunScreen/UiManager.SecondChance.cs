@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.Services;
 using Brushline.Platform.Routines;
@@ -92,7 +93,7 @@ public sealed partial class UiManager
             if (container is not null) copy.Transform.SetParent(container.Transform, keepWorldPose: true);
             copy.Transform.LocalPosition = new Vector3(0, -40, 0);
         }
-        Prefs.SetInt(WalletKey, Prefs.GetInt(WalletKey, 0) + BonusCoins);
+        new PlayerProgress(Prefs).AddToWallet(BonusCoins);
     }
 
     private void OnRewardedVideoGone()

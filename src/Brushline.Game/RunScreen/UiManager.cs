@@ -1,4 +1,5 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen.Coins;
 using Brushline.Game.Services;
@@ -20,9 +21,6 @@ namespace Brushline.Game.RunScreen;
 /// </summary>
 public sealed partial class UiManager : Component
 {
-    public const string LevelKey = "levelId";
-    public const string WalletKey = "Coins";
-    public const string ReviewedKey = "Reviewed";
     public const float WinDelay = 2.5f;
 
     /// <summary>The live run screen of the world running on this thread (see <see cref="SharedInstance{T}"/>).</summary>
@@ -73,7 +71,7 @@ public sealed partial class UiManager : Component
         }
         shopButtonMainMenu?.SetActive(true);
 
-        int n = Prefs.GetInt(LevelKey, 1);
+        int n = new PlayerProgress(Prefs).LevelNumber();
         string label = "LEVEL " + n.ToString(CultureInfo.InvariantCulture);
         if (level_nbr_txt is not null) level_nbr_txt.Text = label;
         if (level_nbr_win_panel is not null) level_nbr_win_panel.Text = label;
@@ -108,19 +106,20 @@ public sealed partial class UiManager : Component
         winSequenceStarted = true;
         yield return Wait.Seconds(WinDelay);
 
-        int n = Prefs.GetInt(LevelKey, 1);
+        var progress = new PlayerProgress(Prefs);
+        int n = progress.LevelNumber();
         levelId = n + 1;
-        Prefs.SetInt(LevelKey, n + 1);
+        progress.SetLevelNumber(n + 1);
 
         var coins = World.FindObjectOfType<GameCoinsHandler>();
         gameCoinsHandler = coins?.Object;
-        Prefs.SetInt(WalletKey, (coins?.currentGameCoins ?? 0) + Prefs.GetInt(WalletKey, 0));
+        progress.AddToWallet(coins?.currentGameCoins ?? 0);
 
         winpanel?.SetActive(true);
         ingame?.SetActive(false);
 
-        int m = Prefs.GetInt(LevelKey, 0);
-        if (m != 1 && (m - 1) % 5 == 0 && Prefs.GetInt(ReviewedKey, 0) == 0)
+        int m = progress.LevelNumber(whenAbsent: 0);
+        if (m != 1 && (m - 1) % 5 == 0 && Prefs.GetInt(PrefKeys.Reviewed, 0) == 0)
         {
             var prompt = World.GetService<IRatePrompt>();
             if (prompt is null) Log.Error("No rate prompt service is installed; the review request is dropped.");
@@ -143,7 +142,7 @@ public sealed partial class UiManager : Component
     {
         var gm = GameManager.instance!;
         gm.setLevel(gm.getlevel() + 1);
-        int n = Prefs.GetInt(LevelKey, 0);
+        int n = new PlayerProgress(Prefs).LevelNumber(whenAbsent: 0);
         levelId = n;
         World.Scenes.LoadScene(LevelMapping.NextButtonSceneFor(n));
     }

@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.RunScreen;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Services;
@@ -42,7 +43,7 @@ public sealed class AdManager : Component
             Log.Error("AdManager: no ad mediation service is installed; rewarded videos are off.");
             return;
         }
-        int nonPersonalized = Prefs.GetInt("NonPersonalizedAds", 0);
+        int nonPersonalized = Prefs.GetInt(PrefKeys.NonPersonalizedAds, 0);
         _sdk.SetPauseGameWhileAdShows(true);
         _sdk.SetConsent(nonPersonalized == 0);
         var settings = World.GetService<AdSettings>() ?? new AdSettings();

@@ -136,7 +136,7 @@ internal static class DemoScene
         top.AddComponent(new UiImage { Sprite = round, Color = new Color(1f, 1f, 1f, 0.82f), Outline = true });
         var level = Element(world, top, "Level", new Vector2(400, 110), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0));
         level.AddComponent(new UiText { Text = "LEVEL 1", FontSize = 64, Align = TextAlign.Left, Color = Color.FromBytes(255, 120, 170) });
-        var coins = Element(world, top, "Coins", new Vector2(320, 100), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30, 0));
+        var coins = Element(world, top, "CoinPill", new Vector2(320, 100), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30, 0));
         coins.AddComponent(new UiImage { Sprite = pill, Color = Color.FromBytes(255, 190, 40), Outline = true });
         var coinText = Element(world, coins, "Coin Text", new Vector2(300, 100), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         coinText.AddComponent(new UiText { Text = "★ 1250", FontSize = 60 });

@@ -64,7 +64,7 @@ internal sealed class FinaleKit
         for (int i = 0; i < WardrobeMeshes.DressCount; i++) WardrobeMeshes.Dress(Art, i);
         for (int i = 0; i < WardrobeMeshes.ShoesCount; i++) WardrobeMeshes.Shoes(Art, i);
         for (int i = 0; i < WardrobeMeshes.HairCount; i++) WardrobeMeshes.Hair(Art, i);
-        for (int i = 0; i < FinalePalette.Confetti.Length; i++) FinalePropMeshes.ConfettiPiece(Art, i);
+        for (int i = 0; i < Palette.Confetti.Length; i++) FinalePropMeshes.ConfettiPiece(Art, i);
         BrushMeshes.Tuft(Art);
         BrushMeshes.Lower(Art);
         BrushMeshes.Arms(Art);

@@ -20,18 +20,18 @@ internal sealed class FinaleMaterials
         HeadDirty = Face(lib, FaceTextures.Look.Dirty);
         HeadFresh = Face(lib, FaceTextures.Look.Fresh);
         HeadGlam = Face(lib, FaceTextures.Look.Glam);
-        Lips = new Material("Lips", FinalePalette.LipsNude);
-        LipsBeauty = new Material("Lips beauty", FinalePalette.LipsBeauty);
-        HairDull = Each(FinalePalette.HairDull, "Hair dull");
-        HairBeauty = Each(FinalePalette.HairBeauty, "Hair beauty");
-        DressMain = Each(FinalePalette.DressMain, "Dress");
-        DressTrim = Each(FinalePalette.DressTrim, "Dress trim");
-        Shoes = Each(new[] { FinalePalette.HotPink, FinalePalette.Gold, FinalePalette.Sky, FinalePalette.Lilac, FinalePalette.White }, "Shoes");
+        Lips = new Material("Lips", Palette.LipsNude);
+        LipsBeauty = new Material("Lips beauty", Palette.LipsBeauty);
+        HairDull = Each(Palette.HairDull, "Hair dull");
+        HairBeauty = Each(Palette.HairBeauty, "Hair beauty");
+        DressMain = Each(Palette.DressMain, "Dress");
+        DressTrim = Each(Palette.DressTrim, "Dress trim");
+        Shoes = Each(new[] { Palette.HotPink, Palette.CoinGold, Palette.SkyBlue, Palette.Lilac, Palette.White }, "Shoes");
         foreach (var s in Shoes) s.Metallic = 0.3f;
         Sole = new Material("Sole", Color.FromBytes(70, 52, 66));
-        BoxBristle = new Material("Box bristle", FinalePalette.Blush);
-        BoxHandle = new Material("Box handle", FinalePalette.Cream);
-        BoxMetal = new Material("Box metal", FinalePalette.GoldLight) { Metallic = 0.8f };
+        BoxBristle = new Material("Box bristle", Palette.Blush);
+        BoxHandle = new Material("Box handle", Palette.Ivory);
+        BoxMetal = new Material("Box metal", Palette.CoinGoldLight) { Metallic = 0.8f };
     }
 
     /// <summary>White, for meshes coloured by their vertex colours.</summary>

@@ -24,7 +24,7 @@ internal static class WomanBuilder
     {
         var lib = kit.Art;
         var m = kit.Materials;
-        int skin = look % FinalePalette.Skin.Length;
+        int skin = look % Palette.Skin.Length;
         int hairStyle = look % WomanMeshes.HairStyles;
         int hairTone = (look * 3 + 1) % m.HairDull.Length;
         int dress = (look * 2 + 1) % OutfitMeshes.DressCount;
@@ -51,7 +51,7 @@ internal static class WomanBuilder
 
         var stepText = world.CreateObject("StepText", root).AddComponent(new WorldText
         {
-            Size = 0.8f, Color = FinalePalette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
+            Size = 0.8f, Color = Palette.White, OutlineColor = new Color(0.55f, 0.1f, 0.35f, 0.95f),
         });
         stepText.Transform.LocalPosition = new Vector3(0, StepTextHeight, 0);
         var plus1 = PlusText(world, root, new Vector3(-0.65f, 3.0f, -0.3f));
@@ -114,7 +114,7 @@ internal static class WomanBuilder
         o.Transform.LocalPosition = at;
         var text = o.AddComponent(new WorldText
         {
-            Text = "+25", Size = 0.6f, Color = FinalePalette.Gold.WithAlpha(0f), OutlineColor = new Color(0.3f, 0.16f, 0f, 0f),
+            Text = "+25", Size = 0.6f, Color = Palette.CoinGold.WithAlpha(0f), OutlineColor = new Color(0.3f, 0.16f, 0f, 0f),
         });
         var anim = o.AddComponent(new Animator());
         WomanPoses.InstallPlus(anim, o.Transform, text, at);

@@ -19,7 +19,7 @@ internal static class WomanMeshes
     /// <summary>Slot 0: the skin of the head (the face texture goes here); slot 1: eyes, lashes and brows.</summary>
     public static Mesh Head(ArtLibrary lib, int skin) => lib.Meshes.Get("finale.woman.head." + skin, () =>
     {
-        var tone = FinalePalette.Skin[skin];
+        var tone = Palette.Skin[skin];
         var b = new MeshBuilder();
         b.Add(Primitives.Sphere(HeadRadius, 28, 18), Matrix4x4.Identity, tone);
         // Nose and ears go with the eyes: on the face's slot they would pick up the painted make-up.
@@ -48,7 +48,7 @@ internal static class WomanMeshes
         var mouth = new Vector3(0, -0.185f, -0.365f);
         // The lips lean back with the face's surface at the height of the mouth.
         var tilt = Matrix4x4.CreateRotationX(-0.45f) * Matrix4x4.CreateTranslation(mouth);
-        b.Add(Primitives.Capsule(0.011f, 0.17f, 8, 3), MeshBuilder.Trs(new Vector3(0, -0.002f, -0.03f), new Vector3(0, 0, 90)) * tilt, FinalePalette.Mouth, 0);
+        b.Add(Primitives.Capsule(0.011f, 0.17f, 8, 3), MeshBuilder.Trs(new Vector3(0, -0.002f, -0.03f), new Vector3(0, 0, 90)) * tilt, Palette.Mouth, 0);
         b.Add(Primitives.Sphere(0.052f, 14, 8), ShapeKit.At(new Vector3(-0.04f, 0.022f, 0), new Vector3(1.25f, 0.55f, 0.7f)) * tilt, Color.White, 1);
         b.Add(Primitives.Sphere(0.052f, 14, 8), ShapeKit.At(new Vector3(0.04f, 0.022f, 0), new Vector3(1.25f, 0.55f, 0.7f)) * tilt, Color.White, 1);
         b.Add(Primitives.Sphere(0.068f, 16, 8), ShapeKit.At(new Vector3(0, -0.024f, 0.004f), new Vector3(1.35f, 0.6f, 0.7f)) * tilt, Color.White, 1);
@@ -78,10 +78,10 @@ internal static class WomanMeshes
                 break;
             case 2: // top bun with a band
                 b.Add(Primitives.Sphere(0.21f, 16, 10), At(0, 0.56f, 0.12f), c);
-                b.Add(Primitives.Torus(0.16f, 0.04f, 18, 8), At(new Vector3(0, 0.42f, 0.1f), new Vector3(-12, 0, 0), Vector3.One), FinalePalette.HotPink);
+                b.Add(Primitives.Torus(0.16f, 0.04f, 18, 8), At(new Vector3(0, 0.42f, 0.1f), new Vector3(-12, 0, 0), Vector3.One), Palette.HotPink);
                 break;
             case 3: // high ponytail
-                b.Add(Primitives.Sphere(0.1f, 12, 8), At(0, 0.28f, 0.46f), FinalePalette.Lemon);
+                b.Add(Primitives.Sphere(0.1f, 12, 8), At(0, 0.28f, 0.46f), Palette.Lemon);
                 b.Add(Primitives.Capsule(0.14f, 0.55f, 14, 5), At(new Vector3(0, 0.1f, 0.58f), new Vector3(25, 0, 0), Vector3.One), c);
                 b.Add(Primitives.Capsule(0.11f, 0.5f, 12, 4), At(new Vector3(0, -0.28f, 0.66f), new Vector3(-8, 0, 0), Vector3.One), shade);
                 break;
@@ -102,7 +102,7 @@ internal static class WomanMeshes
     /// <summary>Legs, arms, hands and neck in the skin tone; one slot.</summary>
     public static Mesh Body(ArtLibrary lib, int skin) => lib.Meshes.Get("finale.woman.body." + skin, () =>
     {
-        var tone = FinalePalette.Skin[skin];
+        var tone = Palette.Skin[skin];
         var b = new MeshBuilder();
         foreach (float s in new[] { -1f, 1f })
         {
@@ -118,7 +118,7 @@ internal static class WomanMeshes
     public static Mesh Poop(ArtLibrary lib) => lib.Meshes.Get("finale.woman.poop", () =>
     {
         var b = new MeshBuilder();
-        var brown = FinalePalette.Poop;
+        var brown = Palette.Poop;
         var light = Color.FromBytes(170, 112, 66);
         b.Add(Primitives.Torus(0.2f, 0.1f, 18, 10), At(0, 0.1f, 0), brown);
         b.Add(Primitives.Torus(0.14f, 0.09f, 16, 10), At(0.02f, 0.25f, 0), light);
@@ -128,7 +128,7 @@ internal static class WomanMeshes
         foreach (float s in new[] { -1f, 1f })
         {
             b.Add(Primitives.Sphere(0.05f, 10, 6), At(0.07f * s, 0.25f, -0.21f), Color.White);
-            b.Add(Primitives.Sphere(0.025f, 8, 6), At(0.07f * s, 0.25f, -0.25f), FinalePalette.Ink);
+            b.Add(Primitives.Sphere(0.025f, 8, 6), At(0.07f * s, 0.25f, -0.25f), Palette.Plum);
         }
         return b.Build("Poop");
     });

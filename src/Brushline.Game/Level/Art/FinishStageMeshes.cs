@@ -16,7 +16,7 @@ public static class FinishStageMeshes
     public static readonly string[] Names = { "Pink Stage", "Gold Podium", "Runway" };
 
     private static readonly Color White = Color.FromBytes(255, 255, 255);
-    private static readonly Color Pink = Color.FromBytes(255, 140, 192);
+    private static readonly Color StagePink = Color.FromBytes(255, 140, 192);
     private static readonly Color GoldC = Color.FromBytes(246, 196, 80);
 
     public static Mesh Stage(ArtLibrary lib, int k) => lib.Meshes.Get("stage." + k, () =>
@@ -42,12 +42,12 @@ public static class FinishStageMeshes
 
     private static void PinkStage(MeshBuilder b)
     {
-        Add(b, Floor(4, 10), Vector3.Zero, Pink);
-        Add(b, Cylinder(9, 1, 40), new Vector3(0, -1, 17), Pink);
+        Add(b, Floor(4, 10), Vector3.Zero, StagePink);
+        Add(b, Cylinder(9, 1, 40), new Vector3(0, -1, 17), StagePink);
         Add(b, Torus(9, 0.22f, 40, 8), new Vector3(0, 0, 17), White);
         Add(b, Cylinder(6, 0.06f, 40), new Vector3(0, 0, 17), Color.FromBytes(255, 200, 226));
         var balloon = Sphere(0.75f, 14, 8);
-        Color[] arch = { Pink, White, GoldC };
+        Color[] arch = { StagePink, White, GoldC };
         for (int i = 0; i <= 20; i++)
         {
             float a = MathF.PI * i / 20;
@@ -88,13 +88,13 @@ public static class FinishStageMeshes
         Add(b, Floor(3.8f, 33), Vector3.Zero, White);
         foreach (float s in new[] { -1f, 1f })
         {
-            Add(b, Slab(new[] { new SlabSection(-0.5f, s < 0 ? -4.6f : 3.8f, s < 0 ? -3.8f : 4.6f), new SlabSection(33, s < 0 ? -4.6f : 3.8f, s < 0 ? -3.8f : 4.6f) }, 0.8f), new Vector3(0, 0.12f, 0), Pink);
+            Add(b, Slab(new[] { new SlabSection(-0.5f, s < 0 ? -4.6f : 3.8f, s < 0 ? -3.8f : 4.6f), new SlabSection(33, s < 0 ? -4.6f : 3.8f, s < 0 ? -3.8f : 4.6f) }, 0.8f), new Vector3(0, 0.12f, 0), StagePink);
             for (float z = 1; z < 32; z += 1.6f)
                 Add(b, Sphere(0.16f, 8, 5), new Vector3(s * 4.2f, 0.3f, z), Color.FromBytes(255, 240, 170), DecorParts.Lit);
         }
         Add(b, RoundedBox(new Vector3(18, 10, 0.8f), 0.4f, 2), new Vector3(0, 4.4f, 33.5f), lilac);
         Add(b, Torus(3.6f, 0.3f, 36, 8), new Vector3(0, 5.6f, 33), new Vector3(90, 0, 0), Color.FromBytes(255, 246, 200), DecorParts.Lit);
-        Add(b, Heart(3.6f, 0.5f), new Vector3(0, 5.3f, 32.9f), Pink);
+        Add(b, Heart(3.6f, 0.5f), new Vector3(0, 5.3f, 32.9f), StagePink);
         for (int i = 0; i < 6; i++)
         {
             float x = -7.5f + 3 * i;

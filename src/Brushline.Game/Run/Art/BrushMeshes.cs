@@ -2,6 +2,7 @@ using Brushline.Game.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
+using static Brushline.Game.Art.ShapeKit;
 
 namespace Brushline.Game.Run.Art;
 
@@ -20,7 +21,6 @@ public static class BrushMeshes
     public const float BellyRadius = 0.45f;
 
     private static readonly Color W = Color.White;
-    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
     /// <summary>The bristle tuft; one slot, the pipe colour.</summary>
     public static Mesh Tuft(ArtLibrary lib) => lib.Meshes.Get("brush.tuft", () => new MeshBuilder()

@@ -2,6 +2,7 @@ using Brushline.Game.Art;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
+using static Brushline.Game.Art.ShapeKit;
 
 namespace Brushline.Game.Run.Art;
 
@@ -21,8 +22,6 @@ public static class WardrobeMeshes
     public static readonly string[] HairNames = { "Bun", "Pigtails", "Ponytail", "Hair band", "Braids", "Curls" };
 
     private static readonly Color W = Color.White;
-    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-    private static Matrix4x4 Trs(float x, float y, float z, Vector3 euler, Vector3 scale) => MeshBuilder.Trs(new Vector3(x, y, z), euler, scale);
 
     public static Mesh Dress(ArtLibrary lib, int k) => lib.Meshes.Get("dress." + k, () =>
     {

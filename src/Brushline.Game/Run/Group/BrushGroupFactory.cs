@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.Progress;
 using Brushline.Game.Run.Art;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
@@ -16,7 +17,6 @@ namespace Brushline.Game.Run.Group;
 /// </summary>
 public static class BrushGroupFactory
 {
-    public const string BrushTag = "brush";
     public const float LeaderScale = 1.15f;
 
     public static SceneObject Build(World world, SceneObject parent, int index, BrushMaterialSet materials) =>
@@ -27,7 +27,7 @@ public static class BrushGroupFactory
         var lib = ArtLibrary.For(world);
         bool leader = index == 0;
         var group = world.CreateObject("Brush_" + index, parent);
-        group.Tag = BrushTag;
+        group.Tag = SceneTags.Brush;
         if (leader) group.Transform.LocalScale = new Vector3(LeaderScale);
 
         // 0: the body, plain look first, the dressed figure second.

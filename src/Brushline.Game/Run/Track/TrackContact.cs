@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Scene;
@@ -7,10 +8,7 @@ namespace Brushline.Game.Run.Track;
 /// <summary>What every track object asks of a contact and of its scene.</summary>
 internal static class TrackContact
 {
-    public const string BrushTag = "brush";
-    public const string LevelKey = "levelId";
-
-    public static bool IsBrush(Collider other) => other.Object.CompareTag(BrushTag);
+    public static bool IsBrush(Collider other) => other.Object.CompareTag(SceneTags.Brush);
 
     /// <summary>The group a brush-tagged collider belongs to; null for anything else (a shard, a coin),
     /// and for a brush-tagged collider that carries no group, which then changes nothing.</summary>
@@ -20,5 +18,5 @@ internal static class TrackContact
     /// <summary>The main figure: at level start only the stack's leader has an active group.</summary>
     public static SceneObject? MainFigure(World world) => world.FindObjectOfType<BrushGroup>()?.Object;
 
-    public static int LevelNumber(World world) => world.Prefs.GetInt(LevelKey, 1);
+    public static int LevelNumber(World world) => new PlayerProgress(world.Prefs).LevelNumber();
 }

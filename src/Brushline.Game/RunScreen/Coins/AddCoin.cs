@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.RunScreen.Sound;
 using Brushline.Platform.Audio;
 using Brushline.Platform.Physics;
@@ -11,7 +12,6 @@ namespace Brushline.Game.RunScreen.Coins;
 /// </summary>
 public sealed class AddCoin : Component
 {
-    public const string AudioManagerTag = "AudioManager";
 
     public int addNumber = 1;
     public bool Check;
@@ -24,12 +24,12 @@ public sealed class AddCoin : Component
     {
         if (!haveAudio) return;
         audioSource = GetComponent<AudioSource>();
-        audioManager = World.FindWithTag(AudioManagerTag)?.GetComponent<AudioManager>();
+        audioManager = World.FindWithTag(SceneTags.AudioManager)?.GetComponent<AudioManager>();
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag("brush") || Check) return;
+        if (!other.Object.CompareTag(SceneTags.Brush) || Check) return;
         var handler = World.FindObjectOfType<GameCoinsHandler>()!;
         gameCoinsHandler = handler.Object;
         handler.currentGameCoins += addNumber;

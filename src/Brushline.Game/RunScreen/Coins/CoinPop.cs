@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.Progress;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Tweening;
@@ -16,7 +17,7 @@ public sealed class CoinPop : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (_popped || !other.Object.CompareTag("brush") || visual is null) return;
+        if (_popped || !other.Object.CompareTag(SceneTags.Brush) || visual is null) return;
         _popped = true;
         var t = visual.Transform;
         var tweens = World.Tweens;

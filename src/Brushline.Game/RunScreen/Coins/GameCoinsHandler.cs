@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform.Scene;
 using Brushline.Platform.UI;
 using System.Globalization;
@@ -10,8 +11,6 @@ namespace Brushline.Game.RunScreen.Coins;
 /// </summary>
 public sealed class GameCoinsHandler : Component
 {
-    public const string WalletKey = "Coins";
-
     public int currentGameCoins;
 
     protected override void OnStarted()
@@ -23,5 +22,5 @@ public sealed class GameCoinsHandler : Component
     /// <summary>Writes wallet plus run coins to the counter's text.</summary>
     public void ShowTotal() =>
         Object.GetRequiredComponent<UiText>().Text =
-            (Prefs.GetInt(WalletKey, 0) + currentGameCoins).ToString(CultureInfo.InvariantCulture);
+            (new PlayerProgress(Prefs).Wallet + currentGameCoins).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.RunScreen.Coins;
 using Brushline.Platform;
 using Brushline.Platform.Audio;
@@ -13,7 +14,7 @@ public static class SceneSound
     public static AudioManager CreateAudioManager(World world, SceneObject? parent = null, bool music = true)
     {
         var obj = world.CreateObject("AudioManager", parent);
-        obj.Tag = AddCoin.AudioManagerTag;
+        obj.Tag = SceneTags.AudioManager;
         obj.AddComponent(new AudioSource());
         var manager = obj.AddComponent(new AudioManager());
         if (music)

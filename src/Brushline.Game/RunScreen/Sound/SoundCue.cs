@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Game.RunScreen.Coins;
 using Brushline.Platform.Audio;
 using Brushline.Platform.Scene;
@@ -13,7 +14,7 @@ public sealed class SoundCue : Component
     protected override void OnStarted()
     {
         if (clip is null) return;
-        var player = World.FindWithTag(AddCoin.AudioManagerTag)?.GetComponent<AudioManager>();
+        var player = World.FindWithTag(SceneTags.AudioManager)?.GetComponent<AudioManager>();
         if (player?.audioSource is not null) player.PlayAudio(clip);
     }
 }

@@ -3,6 +3,7 @@ using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Globalization;
 using System.Numerics;
+using static Brushline.Game.Art.ShapeKit;
 
 namespace Brushline.Game.Run.Track.Build;
 
@@ -19,7 +20,6 @@ internal static class GateMeshes
     private static string Key(string name, float width, float height) =>
         string.Create(CultureInfo.InvariantCulture, $"{name}.{width:0.00}.{height:0.00}");
 
-    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
     /// <summary>Two posts on feet and a top beam: slot 0 the body, slot 1 the trim bands and knobs.</summary>
     public static Mesh Frame(ArtLibrary lib, float width, float height) => lib.Meshes.Get(Key("gate.frame", width, height), () =>

@@ -3,6 +3,7 @@ using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Globalization;
 using System.Numerics;
+using static Brushline.Game.Art.ShapeKit;
 
 namespace Brushline.Game.Run.Track.Build;
 
@@ -17,8 +18,6 @@ internal static class TrackPropMeshes
     public const float PipeHeight = 3.1f;
     private static readonly Color W = Color.White;
 
-    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-    private static Matrix4x4 Trs(Vector3 p, Vector3 euler, Vector3 scale) => MeshBuilder.Trs(p, euler, scale);
     private static string Key(string name, float size) => string.Create(CultureInfo.InvariantCulture, $"{name}.{size:0.00}");
 
     // ---- obstacles ----------------------------------------------------------------------------

@@ -40,14 +40,21 @@ public static class ProgramEntry
                     {
                         DataDir = options.DataDir!, Seconds = options.Seconds, Script = script, Seed = options.Seed,
                         Autoplay = options.Autoplay, DemoScene = options.DemoScene, ClockStart = options.ClockStart,
+                        RecordPath = options.RecordPath,
                     }, stderr);
                     stdout.WriteLine(json);
                     stdout.Flush();
                     return 0;
                 }
                 default:
-                    return Window.WindowHost.Run(options, script, stderr);
+                    return Window.WindowHost.Run(options, script, stdout, stderr);
             }
+        }
+        catch (IOException ex)
+        {
+            // A folder or file the run needs cannot be written: the message names it, a trace would bury it.
+            stderr.WriteLine("brushline: " + ex.Message);
+            return 1;
         }
         catch (Exception ex)
         {

@@ -8,8 +8,9 @@ namespace Brushline.Game.Run;
 
 /// <summary>
 /// The brush stack. Each frame it moves forward, steers the leader (entry 0) by the pointer's
-/// horizontal travel, and lets every follower smooth toward the group in front of it. It adds and
-/// spends groups, holds the run-phase flags, and offers the three short moves of the finish.
+/// horizontal travel (and by held arrows or the stick, see <see cref="HeldSteering"/>), and lets
+/// every follower smooth toward the group in front of it. It adds and spends groups, holds the
+/// run-phase flags, and offers the three short moves of the finish.
 /// </summary>
 public sealed class Controller_Brush : Component
 {
@@ -57,16 +58,27 @@ public sealed class Controller_Brush : Component
 
         var input = Input;
         if (input.PointerDownThisFrame) presspos = input.PointerPosition;
+        bool steering = false;
+        float travel = 0f;
         if (input.PointerHeld)
         {
             actualpos = input.PointerPosition;
-            var leader = list_brushes[0];
-            var p = leader.Position;
-            float x = p.X + (actualpos.X - presspos.X) * Time.SmoothDeltaTime * horizontal_speed;
-            x = Math.Clamp(x, -SteerLimit, SteerLimit);
-            leader.Position = new Vector3(x, p.Y, p.Z);
+            travel = (actualpos.X - presspos.X) * Time.SmoothDeltaTime * horizontal_speed;
             presspos = actualpos;
+            steering = true;
         }
+        // Held arrows and the stick add their travel to the drag's and take the same way to the leader.
+        float axis = HeldSteering.Axis(input);
+        if (axis != 0f)
+        {
+            travel += axis * HeldSteering.UnitsPerSecond * Time.DeltaTime;
+            steering = true;
+        }
+        if (!steering) return;
+        var leader = list_brushes[0];
+        var p = leader.Position;
+        float x = Math.Clamp(p.X + travel, -SteerLimit, SteerLimit);
+        leader.Position = new Vector3(x, p.Y, p.Z);
     }
 
     private void FollowerStep()

@@ -64,12 +64,15 @@ public static class RunScreenUi
         var swipe = k.Stretch(root, "SwipePanel");
         // Clear, but it takes the press: the first touch anywhere starts the run.
         swipe.AddComponent(new UiImage { Color = new Color(0, 0, 0, 0) });
-        swipe.AddComponent(new UiButton { PressedScale = 1f }).Down += ui.hide_swipe_panel;
+        var start = swipe.AddComponent(new UiButton { PressedScale = 1f, IsDefault = true });
+        start.Down += ui.hide_swipe_panel;
         ui.swipe = swipe;
 
         k.Label(swipe, "SwipeLevelText", "LEVEL 1", 96, new Vector2(700, 130), new Vector2(0, -230), anchor: UiAnchor.Top)
             .Object.AddComponent(new LevelLabel());
         var caption = k.Label(swipe, "SwipeHintText", "SWIPE TO PLAY", 76, new Vector2(800, 110), new Vector2(0, -380)).Object;
+        // Focused from the keys, the whole screen is the button: the ring goes round what it says instead.
+        start.FocusFrame = caption;
 
         k.Shape(swipe, "SwipeTrack", new Vector2(620, 22), new Vector2(0, -520), new Color(1, 1, 1, 0.6f), 11);
         Chevron(k, swipe, "LeftArrow", new Vector2(-370, -520), pointsRight: false);
@@ -122,7 +125,7 @@ public static class RunScreenUi
         ui.RewIntPanelWin = OfferBanner(k, card, new Vector2(0, 110));
         k.Rect(card, "CoinsContainerLevelCompleted", new Vector2(400, 100), new Vector2(0, -20));
         BonusButton(k, card, "BonusButtonWin", new Vector2(0, -150), ui);
-        k.Button(card, "NextButton", "NEXT", new Vector2(560, 160), new Vector2(0, -390), k.Theme.Accent, ui.btn_next, 76);
+        k.Button(card, "NextButton", "NEXT", new Vector2(560, 160), new Vector2(0, -390), k.Theme.Accent, ui.btn_next, 76).IsDefault = true;
     }
 
     private static void BuildLosePanel(UiKit k, SceneObject root, UiManager ui)
@@ -144,7 +147,7 @@ public static class RunScreenUi
         ui.RewIntPanelLose = OfferBanner(k, card, new Vector2(0, 110));
         k.Rect(card, "CoinsContainerGameOver", new Vector2(400, 100), new Vector2(0, -20));
         BonusButton(k, card, "BonusButtonLose", new Vector2(0, -150), ui);
-        k.Button(card, "RetryButton", "RETRY", new Vector2(560, 160), new Vector2(0, -390), k.Theme.Accent, ui.btn_lose, 76);
+        k.Button(card, "RetryButton", "RETRY", new Vector2(560, 160), new Vector2(0, -390), k.Theme.Accent, ui.btn_lose, 76).IsDefault = true;
     }
 
     private static void BonusButton(UiKit k, SceneObject card, string name, Vector2 at, UiManager ui)
@@ -197,6 +200,7 @@ public static class RunScreenUi
         });
 
         var watch = k.Button(card, "WatchVideoButton", "REVIVE", new Vector2(620, 160), new Vector2(0, -250), k.Theme.Confirm, ui.UseSecondChance, 70);
+        watch.IsDefault = true;
         var caption = watch.Object.FindChild(UiKit.CaptionName)!;
         caption.GetComponent<UiRect>()!.Stretch = false;
         caption.GetComponent<UiRect>()!.Size = new Vector2(400, 90);

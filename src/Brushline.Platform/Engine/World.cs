@@ -79,7 +79,7 @@ public sealed class World
     /// 2. input edges of the frame are taken;
     /// 3. components waiting to start are started;
     /// 4. physics moves rigid bodies and reports new contacts (trigger and collision enter);
-    /// 5. the UI turns the pointer into button events;
+    /// 5. the UI turns the pointer and the keys into button events;
     /// 6. components created by steps 4 and 5 are started;
     /// 7. every started, active, enabled component updates;
     /// 8. timed routines resume;
@@ -105,7 +105,7 @@ public sealed class World
         long t1 = p.Mark();
         if (dt > 0) Physics.Step(dt);
         long t2 = p.Mark();
-        Ui.ProcessPointer();
+        Ui.ProcessInput();
         Lifecycle.StartPending();
         long t3 = p.Mark();
         if (dt > 0 || !Paused) Lifecycle.UpdateAll();

@@ -3,7 +3,8 @@ namespace Brushline.Platform.Services;
 /// <summary>
 /// How the program around the world is running. The window host raises <see cref="Paused"/> when the
 /// window loses or regains focus, the way a phone app hears it is sent to the background; headless
-/// runs never pause. The world itself keeps running: the game decides what a pause means.
+/// runs pause only when a script says the focus went. The world itself keeps running: the game
+/// decides what a pause means.
 /// </summary>
 public interface IAppLifecycle
 {
@@ -15,4 +16,12 @@ public interface IAppLifecycle
 
     /// <summary>Started with <c>--autoplay</c>: a bot, not a player, drives the pointer.</summary>
     bool Autoplay { get; }
+
+    /// <summary>True once the game asked to quit; the host ends the run after the current frame.
+    /// A host that cannot quit (a test's stand-in) never reports it.</summary>
+    bool QuitRequested => false;
+
+    /// <summary>The player chose to quit: the window closes (a headless run ends) after this frame,
+    /// the preferences saved as at any exit.</summary>
+    void RequestQuit() { }
 }

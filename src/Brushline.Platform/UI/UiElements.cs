@@ -85,7 +85,8 @@ public sealed class UiText : Component
 
 /// <summary>
 /// A pressable element. The UI system raises the events from the primary pointer: down and up on the
-/// element, click for a press and release on it, enter and exit as the pointer moves over it.
+/// element, click for a press and release on it, enter and exit as the pointer moves over it; the
+/// keys raise down, up and click in the same way on the focused button (see <see cref="UiFocus"/>).
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -94,6 +95,14 @@ public sealed class UiButton : Component
     public bool IsHovered { get; internal set; }
     /// <summary>How much the element shrinks while pressed (drawn by the program).</summary>
     public float PressedScale { get; set; } = 0.94f;
+    /// <summary>The button Enter presses when nothing is focused (see <see cref="UiFocus"/>); without one
+    /// the largest button of what is on screen is.</summary>
+    public bool IsDefault { get; set; }
+    /// <summary>Whether the arrows and Enter can reach it at all.</summary>
+    public bool Focusable { get; set; } = true;
+    /// <summary>What the focus ring is drawn around and navigation measures from, when not the button
+    /// itself (a full-screen button's caption, say).</summary>
+    public SceneObject? FocusFrame { get; set; }
 
     public event Action? Clicked;
     public event Action? Down;

@@ -11,7 +11,7 @@ namespace Brushline.Platform.UI;
 // the program draws the canvases in the order given by Canvases.
 
 /// <summary>
-/// Turns the primary pointer into button events. Each frame the topmost hit element is found
+/// Turns the primary pointer (and, through <see cref="Focus"/>, the keys) into button events. Each frame the topmost hit element is found
 /// (canvases with a higher sort order first, then reverse draw order, clipped by masks); its nearest
 /// enabled button gets the pointer, and anything else that is hit blocks what lies below it.
 /// </summary>
@@ -26,9 +26,12 @@ public sealed class UiSystem
     {
         _world = world;
         Layout = new UiLayout(world);
+        Focus = new UiFocus(world, this);
     }
 
     public UiLayout Layout { get; }
+    /// <summary>The keyboard and gamepad side: the focused button and its ring.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The active, enabled canvases in draw order: lowest sort order first, ties in the order they came on.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -72,7 +75,14 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void ProcessPointer()
+    /// <summary>The frame's UI events: the pointer's, then the keys'.</summary>
+    internal void ProcessInput()
+    {
+        ProcessPointer();
+        Focus.Process();
+    }
+
+    private void ProcessPointer()
     {
         // Buttons that went away since the last frame are forgotten without a word.
         if (_hovered is not null && !_hovered.IsActiveAndEnabled) { _hovered.IsHovered = false; _hovered = null; }

@@ -8,7 +8,7 @@ namespace Brushline.Program.Cli;
 /// </summary>
 public static class CommandLine
 {
-    private static readonly string[] WindowOnly = { "--width", "--height", "--fps-cap", "--screenshot-after", "--screenshot", "--exit-after" };
+    private static readonly string[] WindowOnly = { "--width", "--height", "--fps-cap", "--screenshot-after", "--screenshot", "--exit-after", "--report" };
     private static readonly string[] HeadlessOnly = { "--seconds" };
 
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -47,6 +47,8 @@ public static class CommandLine
                 case "--headless": NoValue(); o.Mode = ProgramMode.Headless; break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
                 case "--demo-scene": NoValue(); o.DemoScene = true; break;
+                case "--report": NoValue(); o.Report = true; break;
+                case "--record": o.RecordPath = NonEmpty(name, Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
                 case "--script": o.ScriptPath = NonEmpty(name, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(name, Value()); break;
@@ -70,6 +72,9 @@ public static class CommandLine
             o.Mode = ProgramMode.CheckPng;
             return o;
         }
+        if (o.RecordPath is not null && o.ScriptPath is not null &&
+            string.Equals(Path.GetFullPath(o.RecordPath), Path.GetFullPath(o.ScriptPath), StringComparison.Ordinal))
+            throw new UsageException("option --record names the --script file: the recording would overwrite its own input");
         if (o.Mode == ProgramMode.Headless)
         {
             foreach (var w in WindowOnly)

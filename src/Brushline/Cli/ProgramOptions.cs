@@ -20,6 +20,8 @@ public sealed class ProgramOptions
     public bool DemoScene { get; set; }
     /// <summary>Where the wall clock starts; it then moves with the game's steps.</summary>
     public DateTimeOffset? ClockStart { get; set; }
+    /// <summary>Where to write every input of the run as a script a headless run replays.</summary>
+    public string? RecordPath { get; set; }
 
     // headless
     public double Seconds { get; set; }
@@ -31,6 +33,8 @@ public sealed class ProgramOptions
     public double? ScreenshotAfter { get; set; }
     public string? ScreenshotPath { get; set; }
     public double? ExitAfter { get; set; }
+    /// <summary>Print the headless run's JSON report on stdout when the window closes.</summary>
+    public bool Report { get; set; }
 
     // --check-png
     public string? CheckPngPath { get; set; }

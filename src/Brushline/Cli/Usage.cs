@@ -21,7 +21,11 @@ public static class Usage
                                  Headless runs always step their clock, from now by default
           --script FILE          timed input, one event a line:
                                    T down X Y | T move X Y | T up | T key K | T click NAME
+                                   | T hold K | T release K | T stick X Y (-1..1) | T wheel N
                                    | T clock +SECONDS (moves the wall clock on)
+                                   | T focus out|in | T screen W H | T end (stops the run)
+          --record FILE          write every input of the run to FILE as such a script; a
+                                 headless run with the same --seed and --clock-start replays it
           --autoplay             let the bot play
           --demo-scene           show the renderer's own test scene instead of the game
 
@@ -31,5 +35,6 @@ public static class Usage
           --screenshot-after S   save a PNG screenshot after S seconds
           --screenshot FILE      where to save it (default screenshot.png in the data folder)
           --exit-after S         close the window after S seconds
+          --report               print the headless run's JSON report when the window closes
         """;
 }

@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Program.Hosting;
 using System.Globalization;
 using System.Numerics;
 
@@ -7,15 +8,18 @@ namespace Brushline.Program.Headless;
 /// <summary>
 /// Feeds a script's events into a world through the same input calls a window would make. Each event
 /// is applied before the first frame whose time (the world time once that frame has advanced) has
-/// reached the event's time.
+/// reached the event's time. A recorder, when given, hears the events that do not pass through the
+/// world's input (clock moves), so that a recording of a scripted run replays it whole.
 /// </summary>
-public sealed class ScriptPlayer(InputScript script, World world, TextWriter warnings)
+public sealed class ScriptPlayer(InputScript script, World world, TextWriter warnings, ScriptRecorder? recorder = null)
 {
     private int _next;
     private bool _held;
     private Vector2 _position;
 
     public bool Finished => _next >= script.Events.Count;
+    /// <summary>An <c>end</c> event was applied: the run stops once the current frame has run.</summary>
+    public bool Ended { get; private set; }
 
     /// <summary>Applies every event due by <paramref name="frameTime"/>.</summary>
     public void ApplyDue(double frameTime)
@@ -47,6 +51,28 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
             case ScriptEventKind.Key:
                 input.PressKey(e.Key);
                 break;
+            case ScriptEventKind.Hold:
+                input.HoldKey(e.Key);
+                break;
+            case ScriptEventKind.Release:
+                input.ReleaseKey(e.Key);
+                break;
+            case ScriptEventKind.Stick:
+                input.SetStick(new Vector2(e.X, e.Y));
+                break;
+            case ScriptEventKind.Wheel:
+                input.AddScrollWheel(e.X);
+                break;
+            case ScriptEventKind.Focus:
+                if (world.GetService<Platform.Services.IAppLifecycle>() is AppLifecycle app) app.SetPaused(!e.HasPosition);
+                break;
+            case ScriptEventKind.Screen:
+                world.Screen.Width = (int)e.X;
+                world.Screen.Height = (int)e.Y;
+                break;
+            case ScriptEventKind.End:
+                Ended = true;
+                break;
             case ScriptEventKind.Click:
             {
                 var button = world.Ui.FindActiveButton(e.Name!);
@@ -65,7 +91,11 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                 break;
             }
             case ScriptEventKind.Clock:
-                if (world.Clock is SteppedClock clock) clock.Advance(TimeSpan.FromSeconds(e.Seconds));
+                if (world.Clock is SteppedClock clock)
+                {
+                    clock.Advance(TimeSpan.FromSeconds(e.Seconds));
+                    recorder?.ClockMoved(e.Seconds);
+                }
                 else warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"[warning] script {script.Source} line {e.Line}: the wall clock is real time here and cannot be moved; clock event skipped"));
                 break;

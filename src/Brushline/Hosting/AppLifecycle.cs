@@ -2,11 +2,13 @@ using Brushline.Platform.Services;
 
 namespace Brushline.Program.Hosting;
 
-/// <summary>The program's side of <see cref="IAppLifecycle"/>: the window host reports focus changes here.</summary>
+/// <summary>The program's side of <see cref="IAppLifecycle"/>: the window host reports focus changes here
+/// and ends its loop when the game asks to quit.</summary>
 public sealed class AppLifecycle(bool autoplay) : IAppLifecycle
 {
     public bool IsPaused { get; private set; }
     public bool Autoplay { get; } = autoplay;
+    public bool QuitRequested { get; private set; }
     public event Action<bool>? Paused;
 
     /// <summary>Raises <see cref="Paused"/> on real changes only.</summary>
@@ -16,4 +18,6 @@ public sealed class AppLifecycle(bool autoplay) : IAppLifecycle
         IsPaused = paused;
         Paused?.Invoke(paused);
     }
+
+    public void RequestQuit() => QuitRequested = true;
 }

@@ -1,6 +1,7 @@
 using Brushline.Platform;
 using Brushline.Platform.Scene;
 using Brushline.Platform.UI;
+using Brushline.Platform.UI.Kit;
 using Brushline.Program.Rendering;
 using Raylib_cs;
 using System.Numerics;
@@ -17,12 +18,24 @@ namespace Brushline.Program.Ui;
 /// </summary>
 internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
 {
+    /// <summary>How far the focus ring stands off its element, and how thick it is, in reference pixels.</summary>
+    private const float RingGap = 12f, RingWidth = 9f;
     private bool _scissorOn;
     private Vector2 _scissorMin, _scissorMax;
     private float _pixelsPerUnit;
+    private SceneObject? _ring;
+    private PColor _ringColor;
+    private float _ringPulse;
 
     public void Draw(World world)
     {
+        _ring = world.Ui.Focus.RingTarget;
+        if (_ring is not null)
+        {
+            _ringColor = UiKit.ThemeOf(world).Focus;
+            // A slow breath, in real time, so the ring is found at a glance and still moves while paused.
+            _ringPulse = 0.8f + 0.2f * MathF.Sin((float)world.Time.RealTime * 5f);
+        }
         var layouts = world.Ui.Layout;
         var canvases = world.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -51,6 +64,33 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
             UiLayout.ComputeChild(layout, child, out var childLayout);
             DrawTree(layouts, child, in childLayout, post);
         }
+        if (ReferenceEquals(obj, _ring)) DrawFocusRing(obj, in layout, post);
+    }
+
+    /// <summary>A bright rounded ring with a dark rim around the focused element, over its children.</summary>
+    private void DrawFocusRing(SceneObject obj, in UiElementLayout layout, Matrix3x2 post)
+    {
+        if (!Place(layout, post)) return;
+        var size = layout.Size;
+        float radius = obj.GetComponent<UiImage>()?.Sprite?.CornerRadius ?? size.Y * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(size.X, size.Y) * 0.5f);
+        float unit = 1f / MathF.Max(_pixelsPerUnit, 1e-3f);
+        // At least two screen pixels either way, so the ring survives a small window.
+        float width = MathF.Max(RingWidth, 2f * unit), gap = MathF.Max(RingGap, 2f * unit);
+        var outer = new Vector2(gap + width);
+        var dark = new PColor(0.12f, 0.06f, 0.16f, 0.7f);
+        Ring(-outer - new Vector2(unit * 1.5f), size + 2 * outer + new Vector2(unit * 3f), radius + gap + width, width + unit * 3f, dark);
+        Ring(-outer, size + 2 * outer, radius + gap + width, width, _ringColor.WithAlpha(_ringPulse));
+        Rlgl.PopMatrix();
+    }
+
+    private static void Ring(Vector2 min, Vector2 size, float radius, float width, PColor color)
+    {
+        var rect = new Rectangle(min.X + width * 0.5f, min.Y + width * 0.5f, size.X - width, size.Y - width);
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0) return;
+        float roundness = Math.Clamp(2f * MathF.Max(0f, radius - width * 0.5f) / shortSide, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, width, TextPainter.ToRaylib(color));
     }
 
     private void DrawElement(SceneObject obj, in UiElementLayout layout, Matrix3x2 post)

@@ -29,6 +29,7 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession _session;
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
+    private readonly DesktopInput _keys = new();
     private bool _focusSeen;
     private bool _disposed;
 
@@ -41,6 +42,8 @@ internal sealed class GameWindow : IDisposable
     public GameSession Session => _session;
     public SceneRenderer Scene => _renderer.Scene;
     public bool AudioEnabled => _audio.Enabled;
+    /// <summary>Writes the run's input as a script, when recording.</summary>
+    public ScriptRecorder? Recorder { get; set; }
 
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public static GameWindow Open(WindowSettings settings, TextWriter stderr)
@@ -94,14 +97,10 @@ internal sealed class GameWindow : IDisposable
         if (script is not null) script.ApplyDue(world.Time.RealTime + dt);
         // With --autoplay the game's autopilot drives the pointer; the mouse would undo its drags.
         else if (!_session.Lifecycle.Autoplay) ReadMouse(world, w, h);
-        int key;
-        while ((key = Raylib.GetKeyPressed()) != 0)
-        {
-            var k = KeyMap.From((KeyboardKey)key);
-            if (k != Platform.Input.Key.None) world.Input.PressKey(k);
-        }
+        _keys.Read(world.Input);
         ReadFocus();
 
+        Recorder?.BeforeStep();
         world.Step(dt);
         _audio.Update(world.Audio);
 

@@ -8,7 +8,7 @@ namespace Brushline.Program.Window;
 /// <summary>Window mode: opens the window and runs frames until it is closed or <c>--exit-after</c> passes.</summary>
 public static class WindowHost
 {
-    public static int Run(ProgramOptions o, InputScript script, TextWriter stderr)
+    public static int Run(ProgramOptions o, InputScript script, TextWriter stdout, TextWriter stderr)
     {
         GameWindow window;
         try
@@ -27,7 +27,10 @@ public static class WindowHost
 
         using (window)
         {
-            var player = o.ScriptPath is null ? null : new ScriptPlayer(script, window.World, stderr);
+            using var recorder = o.RecordPath is null ? null
+                : ScriptRecorder.Start(window.World, o.RecordPath, o.Seed, o.ClockStart);
+            window.Recorder = recorder;
+            var player = o.ScriptPath is null ? null : new ScriptPlayer(script, window.World, stderr, recorder);
             string? shotPath = o.ScreenshotAfter is null ? null
                 : o.ScreenshotPath ?? window.Session.DataFolder.PathFor(ProgramOptions.DefaultScreenshotName);
             bool shotTaken = false;
@@ -44,6 +47,16 @@ public static class WindowHost
                 window.RunFrame(player, shot);
                 if (shot is not null) window.World.Log.Info($"screenshot saved to {shot}");
                 if (o.ExitAfter is double exit && clock.Elapsed.TotalSeconds >= exit) break;
+                if (window.Session.Lifecycle.QuitRequested || player is { Ended: true }) break;
+            }
+            recorder?.Dispose();
+            window.Recorder = null;
+            if (o.Report)
+            {
+                var world = window.World;
+                world.Prefs.Save();
+                stdout.WriteLine(ReportWriter.Write(world, Brushline.Game.Boot.GameReport.Describe(world)));
+                stdout.Flush();
             }
         }
         return 0;

@@ -36,6 +36,9 @@ public sealed record UiTheme
     /// <summary>Translucent pills behind counters drawn over the game.</summary>
     public Color Pill { get; init; } = new(0.20f, 0.12f, 0.28f, 0.55f);
 
+    /// <summary>The ring around the button the keys would press.</summary>
+    public Color Focus { get; init; } = new(1f, 0.86f, 0.30f);
+
     /// <summary>Corner radius of cards, in reference pixels.</summary>
     public float CardRadius { get; init; } = 56f;
     /// <summary>A button's caption height as a share of the button's height.</summary>

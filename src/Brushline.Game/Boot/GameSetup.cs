@@ -1,6 +1,7 @@
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
 using Brushline.Game.Level;
+using Brushline.Game.Pause;
 using Brushline.Platform;
 
 namespace Brushline.Game.Boot;
@@ -16,6 +17,7 @@ public static class GameSetup
         {
             RunLoopWiring.Add(w, level);
             LayoutContentWiring.Add(w, level);
+            PauseMenuBuilder.Add(w);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

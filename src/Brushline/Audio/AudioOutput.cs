@@ -31,14 +31,18 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public bool Enabled { get; }
 
+    /// <summary>Silences everything without touching the game's volume (the window is in the background).</summary>
+    public bool Muted { get; set; }
+
     public void Update(AudioSystem audio)
     {
         _requests.Clear();
         audio.Drain(_requests);
         if (!Enabled) return;
-        if (audio.MasterVolume != _masterVolume)
+        float master = Muted ? 0f : audio.MasterVolume;
+        if (master != _masterVolume)
         {
-            _masterVolume = audio.MasterVolume;
+            _masterVolume = master;
             Raylib.SetMasterVolume(Math.Clamp(_masterVolume, 0f, 1f));
         }
         for (int i = 0; i < _requests.Count; i++)

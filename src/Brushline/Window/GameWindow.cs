@@ -137,7 +137,9 @@ internal sealed class GameWindow : IDisposable
         bool focused = Raylib.IsWindowFocused();
         // A display without a window manager may never give focus; only a loss after a gain is a pause.
         if (focused) _focusSeen = true;
-        if (_focusSeen) _session.Lifecycle.SetPaused(!focused);
+        if (!_focusSeen) return;
+        _session.Lifecycle.SetPaused(!focused);
+        _audio.Muted = !focused;
     }
 
     private static void SaveBackBuffer(string path)

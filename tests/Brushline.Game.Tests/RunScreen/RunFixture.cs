@@ -1,4 +1,5 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Pause;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen;
 using Brushline.Game.RunScreen.Coins;
@@ -72,6 +73,7 @@ internal sealed class RunFixture
         if (withAdManager) w.CreateObject("ads").AddComponent(new AdManager());
         var ui = RunScreenUi.Build(w);
         ui.Object.FindDescendant(RunScreenUi.GameCoinsName)!.AddComponent(new GameCoinsHandler());
+        PauseMenuBuilder.Add(w);
     }
 
     public void Steps(int n) { for (int i = 0; i < n; i++) World.Step(Frame); }

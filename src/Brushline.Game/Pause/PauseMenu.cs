@@ -1,0 +1,136 @@
+using Brushline.Game.Progress;
+using Brushline.Game.Run;
+using Brushline.Platform.Input;
+using Brushline.Platform.Scene;
+using Brushline.Platform.Services;
+using Brushline.Platform.UI;
+using System.Collections;
+using System.Globalization;
+
+namespace Brushline.Game.Pause;
+
+/// <summary>
+/// The pause of a run. Escape (a gamepad's start) during a run, or the window losing the focus,
+/// stops the world's clock and opens the pause panel: resume (Escape again), restart the level,
+/// the settings, or quit the game. Nothing is simulated while it is open; the panel's own buttons
+/// and pop-in run in real time. A run that is not on (the swipe panel, the end panels, a video
+/// that paused the world itself) is not paused here.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public SceneObject? panel;
+    public UiText? levelText;
+    public UiButton? resumeButton;
+    public UiButton? settingsButton;
+
+    private IAppLifecycle? _app;
+    private bool _pausedWorld;
+
+    public bool IsOpen => panel is { ActiveInHierarchy: true };
+
+    /// <summary>Opens the settings from the pause panel; without one the button stays greyed out.</summary>
+    public Action? OpenSettings
+    {
+        get => _openSettings;
+        set
+        {
+            _openSettings = value;
+            ShowSettingsAvailable();
+        }
+    }
+    private Action? _openSettings;
+
+    private void ShowSettingsAvailable()
+    {
+        if (settingsButton is null) return;
+        bool available = _openSettings is not null;
+        settingsButton.Interactable = available;
+        if (settingsButton.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(available ? 1f : 0.4f);
+    }
+
+    protected override void OnStarted()
+    {
+        _app = World.GetService<IAppLifecycle>();
+        if (_app is not null) _app.Paused += OnAppPaused;
+        ShowSettingsAvailable();
+        // A routine, not an update: updates stop while the world is paused, and Escape must still resume.
+        StartRoutine(WatchEscape());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_app is not null) _app.Paused -= OnAppPaused;
+        // A scene load from the panel must not leave the next scene frozen.
+        if (_pausedWorld) World.Paused = false;
+        _pausedWorld = false;
+    }
+
+    /// <summary>A run is on and nothing else holds the world: the stack moves and no video plays.</summary>
+    public bool CanPause
+    {
+        get
+        {
+            var stack = Controller_Brush.instance;
+            return !IsOpen && panel is not null && !World.Paused && stack is { game_run: true, IsDestroyed: false } && stack.World == World;
+        }
+    }
+
+    private IEnumerator WatchEscape()
+    {
+        while (true)
+        {
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                if (IsOpen) Resume();
+                else if (CanPause) Open();
+            }
+            yield return null;
+        }
+    }
+
+    private void OnAppPaused(bool paused)
+    {
+        if (paused && CanPause) Open();
+    }
+
+    public void Open()
+    {
+        if (!CanPause) return;
+        World.Paused = true;
+        _pausedWorld = true;
+        if (levelText is not null)
+            levelText.Text = "LEVEL " + new PlayerProgress(Prefs).LevelNumber().ToString(CultureInfo.InvariantCulture);
+        panel!.SetActive(true);
+        Log.Info("paused");
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        panel!.SetActive(false);
+        if (_pausedWorld) World.Paused = false;
+        _pausedWorld = false;
+        Log.Info("resumed");
+    }
+
+    /// <summary>The level scene again, from its start, as the lose panel's retry does.</summary>
+    public void Restart()
+    {
+        Resume();
+        World.Scenes.LoadScene(World.ActiveScene!.BuildIndex);
+    }
+
+    public void Settings() => _openSettings?.Invoke();
+
+    /// <summary>Quits the game; the run is given up, the progress already stored stays.</summary>
+    public void Quit()
+    {
+        if (_app is null)
+        {
+            Log.Error("No app lifecycle is installed; the game cannot quit from here.");
+            return;
+        }
+        Log.Info("quit from the pause panel");
+        _app.RequestQuit();
+    }
+}

@@ -24,6 +24,9 @@ public class CommandLineTests
     [InlineData("--clock-start tomorrow", "--clock-start")]
     [InlineData("--clock-start 2026-12-24T08:00:00", "--clock-start")]
     [InlineData("--clock-start 1970-01-01T00:00:00Z", "--clock-start")]
+    [InlineData("--headless --data-dir D --seconds 1 --report", "--report")]
+    [InlineData("--record", "--record")]
+    [InlineData("--script s.txt --record s.txt", "--record")]
     public void A_wrong_command_line_exits_2_and_names_the_option(string line, string named)
     {
         var run = ProgramRun.Of(line.Split(' '));

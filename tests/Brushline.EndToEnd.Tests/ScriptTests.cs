@@ -22,6 +22,14 @@ public class ScriptTests
     [InlineData("1\n", 1, "verb")]
     [InlineData("1 clock 60", 1, "+SECONDS")]
     [InlineData("1 clock +1e12", 1, "+1e12")]
+    [InlineData("1 hold", 1, "'hold' needs one key")]
+    [InlineData("1 release Banana", 1, "Banana")]
+    [InlineData("1 stick 1.5 0", 1, "'1.5'")]
+    [InlineData("1 stick 0", 1, "X and Y")]
+    [InlineData("1 focus sideways", 1, "'in' or 'out'")]
+    [InlineData("0 screen 10 1920", 1, "'10'")]
+    [InlineData("2 end now", 1, "'end'")]
+    [InlineData("1 wheel lots", 1, "'wheel'")]
     public void A_bad_script_line_exits_2_naming_the_line(string script, int line, string fragment)
     {
         using var dir = new TempFolder();
@@ -57,6 +65,23 @@ public class ScriptTests
             e => Assert.Equal(Key.U, e.Key),
             e => Assert.Equal(Key.F1, e.Key),
             e => Assert.Equal((ScriptEventKind.Click, "Play Button"), (e.Kind, e.Name)));
+    }
+
+    [Fact]
+    public void Held_keys_the_stick_the_focus_the_screen_and_the_end_parse()
+    {
+        var script = InputScript.Parse("0 screen 540 960\n0 hold Right\n0.5 release right\n1 stick -0.25 1\n1 wheel -2\n2 focus out\n2.5 focus in\n3 end\n", "t");
+
+        Assert.Equal((540, 960), script.StartScreen());
+        Assert.Collection(script.Events,
+            e => Assert.Equal((ScriptEventKind.Screen, 540f, 960f), (e.Kind, e.X, e.Y)),
+            e => Assert.Equal((ScriptEventKind.Hold, Key.Right), (e.Kind, e.Key)),
+            e => Assert.Equal((ScriptEventKind.Release, Key.Right), (e.Kind, e.Key)),
+            e => Assert.Equal((ScriptEventKind.Stick, -0.25f, 1f), (e.Kind, e.X, e.Y)),
+            e => Assert.Equal((ScriptEventKind.Wheel, -2f), (e.Kind, e.X)),
+            e => Assert.Equal((ScriptEventKind.Focus, false), (e.Kind, e.HasPosition)),
+            e => Assert.Equal((ScriptEventKind.Focus, true), (e.Kind, e.HasPosition)),
+            e => Assert.Equal(ScriptEventKind.End, e.Kind));
     }
 
     [Fact]

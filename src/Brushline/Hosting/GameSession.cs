@@ -25,20 +25,22 @@ public sealed class SessionSettings
 
 /// <summary>
 /// One running game: the data folder, the log (stderr and the log file), the preferences store, the
-/// world with the game's build list installed and its start-up scene loaded.
+/// desktop settings (a world service), the world with the game's build list installed and its start-up scene loaded.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink _fileLog;
 
-    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
+    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, DesktopSettingsStore desktop, FileLogSink fileLog)
     {
-        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog;
+        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; Desktop = desktop; _fileLog = fileLog;
     }
 
     public DataFolder DataFolder { get; }
     public World World { get; }
     public AppLifecycle Lifecycle { get; }
+    /// <summary>The window's place and the volumes, in their own file beside the preferences.</summary>
+    public DesktopSettingsStore Desktop { get; }
 
     /// <exception cref="IOException">The data folder cannot be made.</exception>
     /// <exception cref="ArgumentException">The data folder path is empty.</exception>
@@ -54,7 +56,9 @@ public sealed class GameSession : IDisposable
         {
             log.Info($"data folder {folder.FolderPath}, seed {settings.Seed}, clock {Describe(clock)}");
             var prefs = PreferencesStore.Open(folder, log, clock);
+            var desktop = DesktopSettingsStore.Open(folder, log, clock);
             var world = new World(new WorldOptions { Seed = settings.Seed, Clock = clock, Log = log, Prefs = prefs });
+            world.SetService(desktop);
             world.Screen.Width = settings.ScreenWidth;
             world.Screen.Height = settings.ScreenHeight;
             var lifecycle = new AppLifecycle(settings.Autoplay);
@@ -63,7 +67,7 @@ public sealed class GameSession : IDisposable
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.Boot.GameSetup.Install(world);
             world.Boot(0);
-            return new GameSession(folder, world, lifecycle, fileLog);
+            return new GameSession(folder, world, lifecycle, desktop, fileLog);
         }
         catch
         {
@@ -84,7 +88,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Saves the preferences; the world may be stepped no more after this.</summary>
     public void Dispose()
     {
-        try { World.Prefs.Save(); }
+        try
+        {
+            World.Prefs.Save();
+            Desktop.Save();
+        }
         finally { _fileLog.Dispose(); }
     }
 }

@@ -6,7 +6,7 @@ public static class Usage
     public const string Text = """
         Usage:
           Brushline [window options]                 open the game window
-          Brushline --headless --data-dir DIR --seconds S [--script FILE] [--seed N] [--autoplay]
+          Brushline --headless --data-dir DIR --seconds S [--script FILE] [--seed N] [--autoplay] [--record FILE]
                                                      run without a window at 60 fixed steps a second
                                                      on a 1080x1920 screen; prints one JSON object
           Brushline --check-png FILE                 exit 0 if the PNG has more than one colour

@@ -34,7 +34,7 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
         {
             _ringColor = UiKit.ThemeOf(world).Focus;
             // A slow breath, in real time, so the ring is found at a glance and still moves while paused.
-            _ringPulse = 0.8f + 0.2f * MathF.Sin((float)world.Time.RealTime * 5f);
+            _ringPulse = 0.88f + 0.12f * MathF.Sin((float)world.Time.RealTime * 5f);
         }
         var layouts = world.Ui.Layout;
         var canvases = world.Ui.Canvases;

@@ -10,8 +10,8 @@ using System.Globalization;
 namespace Brushline.Game.Pause;
 
 /// <summary>
-/// The pause of a run. Escape (a gamepad's start) during a run, or the window losing the focus,
-/// stops the world's clock and opens the pause panel: resume (Escape again), restart the level,
+/// The pause of a run. Escape (a gamepad's start) during a run, or the window losing the focus
+/// (unless the bot plays), stops the world's clock and opens the pause panel: resume (Escape again), restart the level,
 /// the settings, or quit the game. Nothing is simulated while it is open; the panel's own buttons
 /// and pop-in run in real time. A run that is not on (the swipe panel, the end panels, a video
 /// that paused the world itself) is not paused here.
@@ -90,7 +90,8 @@ public sealed class PauseMenu : Component
 
     private void OnAppPaused(bool paused)
     {
-        if (paused && CanPause) Open();
+        // The bot plays on in the background: nobody would be there to press resume.
+        if (paused && CanPause && _app is not { Autoplay: true }) Open();
     }
 
     public void Open()

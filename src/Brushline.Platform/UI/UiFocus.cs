@@ -66,7 +66,12 @@ public sealed class UiFocus
 
         Collect();
         if (_focused is null || !_candidates.Contains(_focused)) _focused = Default();
-        if (_focused is null) return;
+        if (_focused is null)
+        {
+            // Keys used where no button is (steering a run): the next panel shows its ring at once.
+            if (direction >= 0 || activate != Key.None) RingVisible = true;
+            return;
+        }
 
         if (direction >= 0)
         {

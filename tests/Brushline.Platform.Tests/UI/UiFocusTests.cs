@@ -53,6 +53,21 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void Keys_used_with_no_button_on_screen_show_the_ring_on_the_next_panel_at_once()
+    {
+        var ui = new UiFixture();
+        Keys(ui, "Left Right");
+        Assert.Null(ui.World.Ui.Focus.Focused);
+
+        ui.Button("Next", null, new(300, 160), new(0, -200)).IsDefault = true;
+        ui.Button("Bonus", null, new(400, 160), new(0, 200));
+        ui.World.Step(1f / 60f);
+        Assert.Equal("Next", ui.World.Ui.Focus.RingTarget?.Name);
+        Keys(ui, "Up");
+        Assert.Equal("Bonus", FocusedName(ui));
+    }
+
+    [Fact]
     public void A_held_Enter_keeps_the_button_pressed_and_clicks_on_release()
     {
         var ui = Panel();

@@ -29,11 +29,11 @@ public sealed record DesktopSettings
 
 /// <summary>
 /// The desktop settings file of the data folder, a short text file of <c>key value</c> lines after a
-/// <c>version 1</c> line; <c>#</c> starts a comment. It is replaced atomically on every save. A file
-/// that is damaged (a line that does not read, a value out of range, an unknown version) gives up
-/// only what is wrong: the values that read are kept, the rest take their defaults, the file is kept
-/// aside under a new name and one line in the log says what was wrong. Nothing here throws into
-/// the game.
+/// <c>version 1</c> line; <c>#</c> starts a comment. It is stored as a <see cref="CheckedFile{T}"/>:
+/// replaced atomically on every save and mirrored into a backup, and a damaged file (a line that
+/// does not read, a value out of range, an unknown version) is kept aside with one log line saying
+/// what was wrong, the backup taking its place, or the defaults when there is none. Nothing here
+/// throws into the game.
 /// </summary>
 public sealed class DesktopSettingsStore
 {
@@ -43,14 +43,16 @@ public sealed class DesktopSettingsStore
     internal const int MaxFileBytes = 64 * 1024;
 
     private readonly Log _log;
-    private readonly TimeProvider _clock;
+    private readonly CheckedFile<DesktopSettings>? _file;
     private bool _saveFailing;
 
     public DesktopSettingsStore(string? filePath, Log log, TimeProvider? clock = null)
     {
+        ArgumentNullException.ThrowIfNull(log);
         FilePath = filePath;
         _log = log;
-        _clock = clock ?? TimeProvider.System;
+        _file = filePath is null ? null
+            : new CheckedFile<DesktopSettings>(filePath, Format.Instance, log, clock) { What = "Desktop settings file", MaxBytes = MaxFileBytes };
     }
 
     /// <summary>The store of <paramref name="folder"/>, loaded from its file.</summary>
@@ -82,10 +84,10 @@ public sealed class DesktopSettingsStore
     public void Save()
     {
         if (!IsDirty) return;
-        if (FilePath is null) { IsDirty = false; return; }
+        if (_file is null) { IsDirty = false; return; }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(Write(Current)));
+            _file.Save(Current);
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
         {
@@ -97,54 +99,29 @@ public sealed class DesktopSettingsStore
         _saveFailing = false;
     }
 
-    /// <summary>Reads the file; a missing file is a first run.</summary>
+    /// <summary>Reads the file (or its backup); a missing file is a first run, a damaged one the defaults.</summary>
     public void Load()
     {
         Current = new DesktopSettings();
         IsDirty = false;
-        if (FilePath is null) return;
-        AtomicFile.DeleteLeftoverTemps(FilePath);
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return;
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                KeepAside($"the file is {stream.Length} bytes, more than these settings ever take", null);
-                return;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
-        {
-            _log.Error($"Desktop settings file '{FilePath}' cannot be read ({ex.Message}); using the defaults.");
-            return;
-        }
-        var (settings, fault) = Read(bytes);
-        Current = settings;
-        if (fault is not null)
-        {
-            KeepAside(fault, settings);
-            IsDirty = true;
-        }
+        if (_file is null) return;
+        var loaded = _file.Load();
+        if (loaded.HasValue) Current = loaded.Value!;
+        // Whatever was kept aside is replaced by a clean file at the next save.
+        else if (loaded.Source == CheckedLoadSource.Damaged) IsDirty = true;
     }
 
-    private void KeepAside(string fault, DesktopSettings? kept)
+    private sealed class Format : ICheckedFormat<DesktopSettings>
     {
-        string path = FilePath!;
-        string what = kept is null ? "using the defaults" : "kept what reads, defaults for the rest";
-        try
+        public static readonly Format Instance = new();
+
+        public byte[] Encode(DesktopSettings value) => Encoding.UTF8.GetBytes(Write(value));
+
+        public DesktopSettings Decode(ReadOnlySpan<byte> bytes)
         {
-            string aside = AtomicFile.MoveAside(path, _clock.GetUtcNow().UtcDateTime);
-            _log.Error($"Desktop settings file '{path}' is damaged ({fault}); saved it as '{aside}' and {what}.");
+            var (settings, fault) = Read(bytes);
+            return fault is null ? settings : throw new FormatException(fault);
         }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
-        {
-            _log.Error($"Desktop settings file '{path}' is damaged ({fault}) and cannot be kept aside ({ex.Message}); {what}.");
-        }
-        if (kept is null) IsDirty = true;
     }
 
     /// <summary>The file's text for <paramref name="s"/>.</summary>

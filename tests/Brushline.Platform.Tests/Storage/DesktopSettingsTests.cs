@@ -39,26 +39,26 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.False(first.IsDirty);
 
         Assert.Equal(chosen, Open().Current);
-        Assert.Equal(new[] { DesktopSettingsStore.FileName }, _dir.Names());
+        Assert.Equal(new[] { DesktopSettingsStore.FileName, DesktopSettingsStore.FileName + CheckedFile<DesktopSettings>.BackupSuffix }, _dir.Names());
         Assert.Empty(_lines.Lines);
     }
 
     [Theory]
-    [InlineData("version 1\nwindow.width 700\nwindow.height tall\nsound.music 0.5\n", 700, 960, 0.5f, "line 3")]
-    [InlineData("version 1\nwindow.width 700\nsound.music 7\n", 700, 960, 1f, "sound.music")]
-    [InlineData("version 1\nwindow.width 700\nwindow.width 800\n", 700, 960, 1f, "twice")]
-    [InlineData("version 1\nwindow.height 1000\ncolour pink\n", 540, 1000, 1f, "unknown setting 'colour'")]
-    [InlineData("version 1\nwindow.width 700 800\n", 540, 960, 1f, "key value")]
-    [InlineData("version 9\nwindow.width 700\n", 540, 960, 1f, "version 9")]
-    [InlineData("window.width 700\n", 540, 960, 1f, "version")]
-    [InlineData("", 540, 960, 1f, "no settings")]
-    [InlineData("\u0001\u00ff\u00fe", 540, 960, 1f, "key value")]
-    public void A_damaged_file_keeps_what_reads_is_kept_aside_and_the_next_save_is_clean(string text, int width, int height, float music, string fault)
+    [InlineData("version 1\nwindow.width 700\nwindow.height tall\n", "line 3")]
+    [InlineData("version 1\nwindow.width 700\nsound.music 7\n", "sound.music")]
+    [InlineData("version 1\nwindow.width 700\nwindow.width 800\n", "twice")]
+    [InlineData("version 1\nwindow.height 1000\ncolour pink\n", "unknown setting 'colour'")]
+    [InlineData("version 1\nwindow.width 700 800\n", "key value")]
+    [InlineData("version 9\nwindow.width 700\n", "version 9")]
+    [InlineData("window.width 700\n", "version")]
+    [InlineData("", "no settings")]
+    [InlineData("\u0001\u00ff\u00fe", "key value")]
+    public void A_damaged_file_is_kept_aside_with_one_line_saying_why_and_the_next_save_is_clean(string text, string fault)
     {
         File.WriteAllText(FilePath, text);
         var store = Open();
 
-        Assert.Equal((width, height, music), (store.Current.WindowWidth, store.Current.WindowHeight, store.Current.MusicVolume));
+        Assert.Equal(new DesktopSettings(), store.Current);
         var line = Assert.Single(_lines.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(fault, line.Message);
@@ -72,15 +72,19 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Bytes_that_are_not_text_and_a_half_position_are_refused()
+    public void A_damaged_file_comes_back_from_its_backup_and_bytes_that_are_not_text_are_refused()
     {
-        File.WriteAllBytes(FilePath, new byte[] { 0xff, 0xfe, 0x00, 0xc3 });
         var store = Open();
-        Assert.Equal(new DesktopSettings(), store.Current);
+        var chosen = new DesktopSettings { WindowX = 10, WindowY = 20, Fullscreen = true, EffectsVolume = 0.25f };
+        store.Set(chosen);
+        store.Save();
+        File.WriteAllBytes(FilePath, new byte[] { 0xff, 0xfe, 0x00, 0xc3 });
+
+        Assert.Equal(chosen, Open().Current);
         Assert.Contains("not text", Assert.Single(_lines.Lines).Message);
 
         var (settings, fault) = DesktopSettingsStore.Read(Encoding.UTF8.GetBytes("version 1\nwindow.x 300\n"));
         Assert.Null(fault);
-        Assert.Null(settings.WindowX);
+        Assert.Null(settings.WindowX); // half a position is no position
     }
 }

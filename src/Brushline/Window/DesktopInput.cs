@@ -16,6 +16,7 @@ internal sealed class DesktopInput
     private const int MaxGamepads = 4;
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _downNow = new();
+    private readonly HashSet<Key> _swallowed = new();
     private readonly List<Key> _scratch = new();
     private Vector2 _stick;
 
@@ -31,12 +32,14 @@ internal sealed class DesktopInput
         if (pad >= 0)
             foreach (var b in KeyMap.PadButtons)
                 if (Raylib.IsGamepadButtonDown(pad, b)) _downNow.Add(KeyMap.From(b));
+        // A key the host took stays the host's until it is let go: holding it down is one shortcut.
+        _scratch.Clear();
+        foreach (var k in _swallowed) if (!_downNow.Contains(k)) _scratch.Add(k);
+        foreach (var k in _scratch) _swallowed.Remove(k);
         if (Swallow is { } swallow)
-        {
-            _scratch.Clear();
-            foreach (var k in _downNow) if (!_held.Contains(k) && swallow(k)) _scratch.Add(k);
-            foreach (var k in _scratch) _downNow.Remove(k);
-        }
+            foreach (var k in _downNow)
+                if (!_held.Contains(k) && !_swallowed.Contains(k) && swallow(k)) _swallowed.Add(k);
+        foreach (var k in _swallowed) _downNow.Remove(k);
 
         _scratch.Clear();
         foreach (var k in _held) if (!_downNow.Contains(k)) _scratch.Add(k);
@@ -48,7 +51,7 @@ internal sealed class DesktopInput
         while ((raw = Raylib.GetKeyPressed()) != 0)
         {
             var k = KeyMap.From((KeyboardKey)raw);
-            if (k == Key.None || _held.Contains(k)) continue;
+            if (k == Key.None || _held.Contains(k) || _swallowed.Contains(k)) continue;
             if (Swallow is { } s && s(k)) continue;
             input.PressKey(k);
         }

@@ -30,7 +30,9 @@ public sealed class DataFolder
         {
             throw new DataFolderException(explicitPath ?? "(default)", ex.Message, ex);
         }
-        var kind = RegularFile.KindOf(path, followLinks: true);
+        FileKind kind;
+        try { kind = RegularFile.KindOf(path, followLinks: true); }
+        catch (IOException ex) { throw new DataFolderException(path, "cannot be looked at: " + Plain(ex), ex); }
         if (kind is not (FileKind.Missing or FileKind.Directory))
             throw new DataFolderException(path, $"it is {RegularFile.Describe(kind)}, not a folder");
         try

@@ -14,7 +14,9 @@ namespace Brushline.Bench;
 /// random input (presses, drags, quick taps, every key), and prints levels per second, game time, peak
 /// memory and errors. A level counts when a level scene loads (the next level after a win, a retry
 /// after a loss, a developer key's reload). Random input rarely finishes a level, so it stops after
-/// N levels or 120 s of game time a level, whichever comes first.
+/// N levels or 120 s of game time a level, whichever comes first. Peak MB is the process's peak working
+/// set (the whole run so far), heap MB the largest managed heap seen, live MB what a full collection
+/// leaves at the end.
 /// </summary>
 public static class SoakBench
 {
@@ -47,7 +49,7 @@ public static class SoakBench
         if (input is not ("both" or "autoplay" or "random")) { Console.Error.WriteLine("soak bench: --input autoplay, random or both"); return 2; }
 
         Console.WriteLine($"soak: {levels} levels a mode, seed {seed}, headless at 60 steps a second");
-        Console.WriteLine($"{"input",-9} {"levels",6} {"game s",8} {"wall s",7} {"levels/s",8} {"game s/wall s",13} {"peak MB",8} {"heap MB",8} {"errors",6} {"exceptions",10}");
+        Console.WriteLine($"{"input",-9} {"levels",6} {"game s",8} {"wall s",7} {"levels/s",8} {"game s/wall s",13} {"peak MB",8} {"heap MB",8} {"live MB",8} {"errors",6} {"exceptions",10}");
         int failures = 0;
         if (input is "both" or "autoplay") failures += Soak("autoplay", levels, seed, autoplay: true);
         if (input is "both" or "random") failures += Soak("random", levels, seed, autoplay: false);
@@ -60,7 +62,7 @@ public static class SoakBench
         var counter = new CountingSink();
         int loads = 0, exceptions = 0;
         long frames = 0, maxFrames = (long)levels * 120 * 60;
-        long heapPeak = 0;
+        long heapPeak = 0, live = 0;
         string? firstException = null;
         var random = new Random((int)seed);
         var wall = Stopwatch.StartNew();
@@ -86,6 +88,8 @@ public static class SoakBench
                 frames++;
                 if (frames % 600 == 0) heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
             }
+            // What stays reachable after all those levels: flat across runs of 10 and 1000 levels, or a leak.
+            live = GC.GetTotalMemory(forceFullCollection: true);
         }
         finally
         {
@@ -94,7 +98,7 @@ public static class SoakBench
         double wallS = wall.Elapsed.TotalSeconds, gameS = frames * (double)Step;
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-9} {loads,6} {gameS,8:F0} {wallS,7:F1} {loads / wallS,8:F2} {gameS / wallS,13:F0} {peak / 1048576.0,8:F0} {heapPeak / 1048576.0,8:F0} {counter.Errors,6} {exceptions,10}"));
+            $"{name,-9} {loads,6} {gameS,8:F0} {wallS,7:F1} {loads / wallS,8:F2} {gameS / wallS,13:F0} {peak / 1048576.0,8:F0} {heapPeak / 1048576.0,8:F0} {live / 1048576.0,8:F0} {counter.Errors,6} {exceptions,10}"));
         if (counter.First is not null) Console.WriteLine($"  first error line: {counter.First}");
         if (firstException is not null) Console.WriteLine($"  first exception: {firstException}");
         return counter.Errors + exceptions;

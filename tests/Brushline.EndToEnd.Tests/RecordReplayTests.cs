@@ -1,3 +1,10 @@
+using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
+using Brushline.Platform.Input;
+using Brushline.Platform.Storage;
+using Brushline.Program.Headless;
+using Brushline.Program.Hosting;
+using System.Numerics;
 using System.Text.Json;
 
 namespace Brushline.EndToEnd.Tests;
@@ -28,5 +35,28 @@ public class RecordReplayTests
         Assert.StartsWith("# Brushline input recording: seed 7, clock start " + Clock, script);
         Assert.Contains("0 screen 1080 1920\n", script);
         Assert.EndsWith("40 end\n# 2400 steps\n", script);
+    }
+
+    [Fact]
+    public void A_crash_report_of_a_recorded_run_holds_the_input_so_far_up_to_the_fault()
+    {
+        using var dir = new TempFolder();
+        var context = new RunContext { Folder = DataFolder.Resolve(dir.Sub("data")), Clock = new SteppedClock(new DateTimeOffset(2026, 12, 24, 8, 0, 0, TimeSpan.Zero)) };
+        var world = new World();
+        using var recorder = ScriptRecorder.Start(world, dir.Sub("rec.txt"), 3, null, context);
+        world.Input.HoldKey(Key.Right);
+        recorder.BeforeStep();
+        world.Step(1 / 60f);
+        world.Input.SetPointer(true, new Vector2(100, 200)); // input of the step that never ran
+
+        TopLevelFaults.Handle(new InvalidOperationException("boom"), context, new StringWriter());
+
+        var report = CrashReport.Read(CrashReport.FindIn(dir.Sub("data")).Single())!;
+        Assert.NotNull(report.Recording);
+        Assert.Contains("0 hold Right\n", report.Recording);
+        Assert.EndsWith("0.033333 down 100 200\n", report.Recording);
+        Assert.Contains("boom", report.Details);
+        // The recording replays as it stands.
+        Assert.Equal(3, InputScript.Parse(report.Recording!, "crash").Events.Count);
     }
 }

@@ -1,4 +1,5 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Platform.Services;
 using Brushline.Program.Hosting;
@@ -21,6 +22,9 @@ public sealed class HeadlessSettings
     public DateTimeOffset? ClockStart { get; init; }
     /// <summary>Where to write the run's input as a script, or null.</summary>
     public string? RecordPath { get; init; }
+    public IReadOnlyList<PrefAssignment> Prefs { get; init; } = Array.Empty<PrefAssignment>();
+    public string? LevelsDir { get; init; }
+    public RunContext? Context { get; init; }
 }
 
 /// <summary>
@@ -36,11 +40,11 @@ public static class HeadlessRunner
         using var session = GameSession.Start(new SessionSettings
         {
             DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene, Headless = true,
-            ClockStart = settings.ClockStart,
+            ClockStart = settings.ClockStart, Prefs = settings.Prefs, LevelsDir = settings.LevelsDir, Context = settings.Context,
             ScreenWidth = screen.Width, ScreenHeight = screen.Height,
         }, stderr);
         var world = session.World;
-        using (var recorder = settings.RecordPath is null ? null : ScriptRecorder.Start(world, settings.RecordPath, settings.Seed, settings.ClockStart))
+        using (var recorder = settings.RecordPath is null ? null : ScriptRecorder.Start(world, settings.RecordPath, settings.Seed, settings.ClockStart, settings.Context))
             RunFrames(world, settings.Script, settings.Seconds, stderr, recorder);
         world.Prefs.Save();
         return ReportWriter.Write(world, Brushline.Game.Boot.GameReport.Describe(world));

@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Input;
 using Brushline.Program.Hosting;
 using System.Globalization;
@@ -41,8 +42,19 @@ public sealed class ScriptRecorder : IDisposable
     /// <summary>Everything written so far, for a crash report.</summary>
     public string Text => _all.ToString();
 
-    /// <exception cref="IOException">The file cannot be made; the message names it.</exception>
-    public static ScriptRecorder Start(World world, string path, ulong seed, DateTimeOffset? clockStart)
+    /// <summary>What is written, then the input since the last step as the next step would stamp it:
+    /// the run up to a fault, replayable.</summary>
+    public string TextSoFar()
+    {
+        if (_pending.Count == 0) return Text;
+        var sb = new StringBuilder(Text);
+        string time = StepTime(_world.Time.FrameCount + 1);
+        foreach (var line in _pending) sb.Append(time).Append(' ').Append(line).Append('\n');
+        return sb.ToString();
+    }
+
+    /// <exception cref="UserFaultException">The file cannot be made; the message names it.</exception>
+    public static ScriptRecorder Start(World world, string path, ulong seed, DateTimeOffset? clockStart, RunContext? context = null)
     {
         StreamWriter file;
         try
@@ -53,12 +65,14 @@ public sealed class ScriptRecorder : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new IOException($"the recording {path} cannot be written: {ex.Message}", ex);
+            throw new UserFaultException($"option --record: {path} cannot be written: {ex.Message}", UserFault.BadInput, ex);
         }
         string clock = clockStart?.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture) ?? "(real time: pass --clock-start for a replay that repeats dates)";
         string header = string.Create(CultureInfo.InvariantCulture,
             $"# Brushline input recording: seed {seed}, clock start {clock}\n# replay: --headless --seed {seed}{(clockStart is null ? "" : " --clock-start " + clock)} --seconds S --script {Path.GetFileName(path)}\n");
-        return new ScriptRecorder(world, file, header);
+        var recorder = new ScriptRecorder(world, file, header);
+        if (context is not null) context.Recording = recorder.TextSoFar;
+        return recorder;
     }
 
     /// <summary>Stamps and writes what came in since the last step; call just before each step.</summary>

@@ -22,8 +22,12 @@ public sealed class AudioClip
 
 public enum AudioRequestKind { OneShot, PlayLoop, Stop }
 
+/// <summary>Which of the player's two volumes a sound follows (both under the master volume).</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>A sound the game asked for this frame; the program plays it, headless runs record it.</summary>
-public readonly record struct AudioRequest(AudioRequestKind Kind, AudioClip? Clip, float Volume, int SourceId);
+public readonly record struct AudioRequest(AudioRequestKind Kind, AudioClip? Clip, float Volume, int SourceId,
+    AudioChannel Channel = AudioChannel.Effects);
 
 /// <summary>The audio model: a master volume and the queue of requests of the current frame.</summary>
 public sealed class AudioSystem
@@ -60,18 +64,20 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }
+    /// <summary>The volume the player sets for this source's sounds: effects unless told it is music.</summary>
+    public AudioChannel Channel { get; set; }
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }
 
     protected internal override void OnStarted() { if (PlayOnStart) Play(); }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        World.Audio.Add(new AudioRequest(AudioRequestKind.OneShot, clip, Volume * volumeScale, SourceId));
+        World.Audio.Add(new AudioRequest(AudioRequestKind.OneShot, clip, Volume * volumeScale, SourceId, Channel));
 
     public void Play()
     {
         if (Clip is null) return;
-        if (Loop) { World.Audio.Add(new AudioRequest(AudioRequestKind.PlayLoop, Clip, Volume, SourceId)); IsPlaying = true; }
+        if (Loop) { World.Audio.Add(new AudioRequest(AudioRequestKind.PlayLoop, Clip, Volume, SourceId, Channel)); IsPlaying = true; }
         else PlayOneShot(Clip);
     }
 
@@ -79,7 +85,7 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying) return;
         IsPlaying = false;
-        World.Audio.Add(new AudioRequest(AudioRequestKind.Stop, Clip, 0, SourceId));
+        World.Audio.Add(new AudioRequest(AudioRequestKind.Stop, Clip, 0, SourceId, Channel));
     }
 
     protected internal override void OnDestroyed() => Stop();

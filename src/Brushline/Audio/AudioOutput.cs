@@ -8,15 +8,18 @@ namespace Brushline.Program.Audio;
 /// <summary>
 /// Plays the world's audio requests on the sound device. Each clip becomes a 16-bit mono sound once;
 /// one-shots play on aliases of it so the same clip can overlap itself; loops play as streams (seamless)
-/// per source. Without a device (CI, a machine with no sound) everything is silently dropped.
+/// per source, fading in when they start and out when they stop. Music and effects follow the
+/// player's two volumes, under the game's master volume. Without a device (CI, a machine with no
+/// sound) everything is silently dropped.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int MaxVoicesPerClip = 8;
     private readonly Dictionary<int, ClipVoices> _clips = new();
     private readonly Dictionary<int, Loop> _loops = new();
+    private readonly List<Loop> _fadingOut = new();
+    private readonly System.Diagnostics.Stopwatch _since = System.Diagnostics.Stopwatch.StartNew();
     private readonly List<AudioRequest> _requests = new();
-    private readonly List<int> _finishedLoops = new();
     private readonly Log _log;
     private float _masterVolume = -1f;
     private int _played;
@@ -33,6 +36,9 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     /// <summary>Silences everything without touching the game's volume (the window is in the background).</summary>
     public bool Muted { get; set; }
+    /// <summary>The player's volumes, 0…1, under the game's master volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
 
     public void Update(AudioSystem audio)
     {
@@ -50,12 +56,31 @@ internal sealed unsafe class AudioOutput : IDisposable
             var r = _requests[i];
             switch (r.Kind)
             {
-                case AudioRequestKind.OneShot when r.Clip is not null: PlayOneShot(r.Clip, r.Volume); break;
-                case AudioRequestKind.PlayLoop when r.Clip is not null: PlayLoop(r.SourceId, r.Clip, r.Volume); break;
-                case AudioRequestKind.Stop: StopLoop(r.SourceId); break;
+                case AudioRequestKind.OneShot when r.Clip is not null: PlayOneShot(r.Clip, r.Volume * ChannelVolume(r.Channel)); break;
+                case AudioRequestKind.PlayLoop when r.Clip is not null: PlayLoop(r.SourceId, r.Clip, r.Volume, r.Channel); break;
+                case AudioRequestKind.Stop: FadeOut(r.SourceId); break;
             }
         }
-        foreach (var loop in _loops.Values) Raylib.UpdateMusicStream(loop.Music);
+        float dt = (float)_since.Elapsed.TotalSeconds;
+        _since.Restart();
+        foreach (var loop in _loops.Values) Stream(loop, dt);
+        for (int i = _fadingOut.Count - 1; i >= 0; i--)
+        {
+            var loop = _fadingOut[i];
+            Stream(loop, dt);
+            if (!loop.Fade.Silent) continue;
+            Unload(loop);
+            _fadingOut.RemoveAt(i);
+        }
+    }
+
+    private float ChannelVolume(AudioChannel channel) => Math.Clamp(channel == AudioChannel.Music ? MusicVolume : EffectsVolume, 0f, 1f);
+
+    private void Stream(Loop loop, float dt)
+    {
+        float gain = loop.Fade.Advance(dt);
+        Raylib.SetMusicVolume(loop.Music, Math.Clamp(loop.Volume * ChannelVolume(loop.Channel) * gain, 0f, 1f));
+        Raylib.UpdateMusicStream(loop.Music);
     }
 
     private void PlayOneShot(AudioClip clip, float volume)
@@ -99,9 +124,9 @@ internal sealed unsafe class AudioOutput : IDisposable
         return v;
     }
 
-    private void PlayLoop(int sourceId, AudioClip clip, float volume)
+    private void PlayLoop(int sourceId, AudioClip clip, float volume, AudioChannel channel)
     {
-        StopLoop(sourceId);
+        FadeOut(sourceId);
         // The stream reads the encoded file in place, so its bytes live in native memory until it is unloaded.
         var bytes = WavEncoder.Encode(clip);
         var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
@@ -114,14 +139,22 @@ internal sealed unsafe class AudioOutput : IDisposable
             return;
         }
         music.Looping = true;
-        Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        // It starts silent and fades in (see Stream).
+        Raylib.SetMusicVolume(music, 0f);
         Raylib.PlayMusicStream(music);
-        _loops[sourceId] = new Loop(music, data);
+        _loops[sourceId] = new Loop(music, data, volume, channel);
     }
 
-    private void StopLoop(int sourceId)
+    /// <summary>The source's loop fades out and is unloaded once silent.</summary>
+    private void FadeOut(int sourceId)
     {
         if (!_loops.Remove(sourceId, out var loop)) return;
+        loop.Fade.Stop();
+        _fadingOut.Add(loop);
+    }
+
+    private static void Unload(Loop loop)
+    {
         Raylib.StopMusicStream(loop.Music);
         Raylib.UnloadMusicStream(loop.Music);
         NativeMemory.Free(loop.Data);
@@ -139,9 +172,10 @@ internal sealed unsafe class AudioOutput : IDisposable
     {
         if (!Enabled) return;
         _log.Info($"audio: {_played} one-shots played from {_clips.Count} clips, {_loops.Count} loops still on");
-        _finishedLoops.Clear();
-        _finishedLoops.AddRange(_loops.Keys);
-        foreach (var id in _finishedLoops) StopLoop(id);
+        foreach (var loop in _loops.Values) Unload(loop);
+        _loops.Clear();
+        foreach (var loop in _fadingOut) Unload(loop);
+        _fadingOut.Clear();
         foreach (var v in _clips.Values)
         {
             // Aliases share the sound's samples: they go first.
@@ -159,9 +193,12 @@ internal sealed unsafe class AudioOutput : IDisposable
         public int NextSteal { get; set; }
     }
 
-    private readonly struct Loop(Music music, byte* data)
+    private sealed class Loop(Music music, byte* data, float volume, AudioChannel channel)
     {
         public Music Music { get; } = music;
         public byte* Data { get; } = data;
+        public float Volume { get; } = volume;
+        public AudioChannel Channel { get; } = channel;
+        public LoopFade Fade;
     }
 }

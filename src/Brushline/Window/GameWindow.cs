@@ -75,6 +75,7 @@ internal sealed class GameWindow : IDisposable
             session.World.HostDrainsAudio = true;
             renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
+            FollowVolumes(audio, session.Desktop);
             opened = true;
             return new GameWindow(session, renderer, audio);
         }
@@ -90,6 +91,18 @@ internal sealed class GameWindow : IDisposable
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The sound output keeps to the player's volumes from the desktop settings, now and as they change.</summary>
+    private static void FollowVolumes(AudioOutput audio, Platform.Storage.DesktopSettingsStore store)
+    {
+        void Apply(Platform.Storage.DesktopSettings s)
+        {
+            audio.MusicVolume = s.MusicVolume;
+            audio.EffectsVolume = s.EffectsVolume;
+        }
+        Apply(store.Current);
+        store.Changed += Apply;
+    }
 
     /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
     /// autoplay, the game's autopilot does.</summary>

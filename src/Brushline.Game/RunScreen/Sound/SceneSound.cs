@@ -20,7 +20,7 @@ public static class SceneSound
         if (music)
             world.CreateObject("Music", obj).AddComponent(new AudioSource
             {
-                Clip = SoundBank.For(world).Music, Loop = true, PlayOnStart = true, Volume = MusicVolume,
+                Clip = SoundBank.For(world).Music, Loop = true, PlayOnStart = true, Volume = MusicVolume, Channel = AudioChannel.Music,
             });
         return manager;
     }

@@ -1,6 +1,7 @@
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
 using Brushline.Game.Level;
+using Brushline.Game.Shop;
 using Brushline.Platform;
 
 namespace Brushline.Game.Boot;
@@ -14,7 +15,8 @@ public static class GameSetup
     {
         SceneCatalog.Register(world, (w, level) =>
         {
-            RunLoopWiring.Add(w, level);
+            var runScreen = RunLoopWiring.Add(w, level);
+            ShopWiring.Add(w, level, runScreen);
             LayoutContentWiring.Add(w, level);
             AutoPilot.AddWhenAutoplay(w);
         });

@@ -39,4 +39,7 @@ public readonly struct PlayerProgress(PreferencesStore prefs)
     public int Wallet => prefs.GetInt(PrefKeys.Wallet, 0);
 
     public void AddToWallet(int coins) => prefs.SetInt(PrefKeys.Wallet, Wallet + coins);
+
+    /// <summary>The shop's write: the balance after a purchase (or its undoing).</summary>
+    public void SetWallet(int coins) => prefs.SetInt(PrefKeys.Wallet, coins);
 }

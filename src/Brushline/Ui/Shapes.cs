@@ -35,8 +35,9 @@ internal static class Shapes
         int steps = Math.Max(2, (int)MathF.Ceiling(PieSteps * amount));
         float sweep = amount * MathF.Tau;
         Rlgl.CheckRenderBatchLimit(steps * 3);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // The mode first: a change of mode resets the batch's texture, so a texture set before it is lost.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = Edge(half, radius, 0f);
         for (int i = 1; i <= steps; i++)

@@ -19,7 +19,7 @@ public static class AtomicFile
 
     /// <param name="afterFlush">Called with the temporary file's path once it is flushed and closed and
     /// before the rename; lets a test stand in for a crash at the worst moment.</param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, Action<string>? afterFlush)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, Action<string>? afterFlush)
     {
         string target = Path.GetFullPath(path);
         string temp = target + TempInfix + Guid.NewGuid().ToString("N")[..12];

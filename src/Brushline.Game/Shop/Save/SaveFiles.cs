@@ -1,12 +1,14 @@
 using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Storage;
 
 namespace Brushline.Game.Shop.Save;
 
 /// <summary>
-/// Where the save files live: the data folder the platform reports, or, in a world without one
-/// (tests of the game's rules, a run without a data folder), memory, as the preferences do.
-/// Names are plain file names; reading and writing whole files is all the save service asks.
+/// Where the save files live: checked files in the data folder the platform reports, or, in a world
+/// without one (tests of the game's rules, a run without a data folder), memory, as the preferences
+/// do. A load says whether it found a record, found none (a first start), or found only damage (kept
+/// aside and logged by the store).
 /// </summary>
 public abstract class SaveFiles
 {
@@ -16,7 +18,7 @@ public abstract class SaveFiles
         var files = world.GetService<SaveFiles>();
         if (files is not null) return files;
         var device = world.GetService<DeviceInfo>();
-        files = device is null ? new MemorySaveFiles() : new FolderSaveFiles(device.PersistentDataPath, world.Clock);
+        files = device is null ? new MemorySaveFiles() : new FolderSaveFiles(device.PersistentDataPath, world.Log, world.Clock);
         world.SetService(files);
         return files;
     }
@@ -24,57 +26,53 @@ public abstract class SaveFiles
     /// <summary>The full path of the file, for messages and tests.</summary>
     /// <exception cref="ArgumentException">The name would leave the folder or is not a plain file name.</exception>
     public abstract string PathOf(string name);
-    public abstract bool Exists(string name);
-    /// <exception cref="IOException">The file cannot be read.</exception>
-    /// <exception cref="FormatException">The file is far too big to be a save.</exception>
-    public abstract byte[] Read(string name);
-    /// <summary>Replaces the file as a whole: a crash leaves the old file or the new one.</summary>
+    public abstract CheckedLoad<SaveRecord> Load(string name);
+    /// <summary>Replaces the file as a whole: a crash leaves the old record or the new one.</summary>
     /// <exception cref="IOException">The file cannot be written; the old one is left as it was.</exception>
-    public abstract void Write(string name, byte[] bytes);
-    /// <summary>Moves an unreadable file out of the way under a fresh name and returns that name's path.</summary>
-    public abstract string KeepAside(string name);
+    public abstract void Save(string name, SaveRecord record);
 }
 
-/// <summary>Save files in the data folder, written through a temporary file and a rename.</summary>
-public sealed class FolderSaveFiles(DataFolder folder, TimeProvider clock) : SaveFiles
+/// <summary>
+/// Save files in the data folder, each a <see cref="CheckedFile{T}"/>: written through a temporary
+/// file, a flush and a rename (then the folder is flushed too), checked by their CRC on every read,
+/// mirrored into a backup after every save and recovered from it, damaged ones kept aside. The
+/// backup is named "backup-" + the file's name, so the save file stays the one file in the folder
+/// with its prefix and suffix.
+/// </summary>
+public sealed class FolderSaveFiles(DataFolder folder, Log log, TimeProvider clock) : SaveFiles
 {
+    public const string BackupPrefix = "backup-";
+
+    private readonly Dictionary<string, CheckedFile<SaveRecord>> _files = new(StringComparer.Ordinal);
+
     /// <summary>Called with the temporary file once it is flushed and before the rename; a test's crash point.</summary>
     internal Action<string>? AfterTempFlushed { get; set; }
 
     public override string PathOf(string name) => folder.PathFor(name);
 
-    public override bool Exists(string name) => File.Exists(PathOf(name));
+    public string BackupPathOf(string name) => folder.PathFor(BackupPrefix + name);
 
-    public override byte[] Read(string name)
-    {
-        string path = PathOf(name);
-        // A crash between writing and renaming leaves a temporary file; the target is still whole.
-        AtomicFile.DeleteLeftoverTemps(path);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > SaveRecordFormat.MaxFileBytes) throw new FormatException($"the file is {stream.Length} bytes, more than a save ever takes");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    public override CheckedLoad<SaveRecord> Load(string name) => FileFor(name).Load();
 
-    public override void Write(string name, byte[] bytes)
+    public override void Save(string name, SaveRecord record)
     {
-        string path = PathOf(name);
-        try { AtomicFile.WriteAllBytes(path, bytes, AfterTempFlushed); }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
-        {
-            throw new IOException(ex.Message, ex);
-        }
+        try { FileFor(name).Save(record); }
+        catch (UnauthorizedAccessException ex) { throw new IOException(ex.Message, ex); }
         FolderSync.TrySync(folder.FolderPath);
     }
 
-    public override string KeepAside(string name)
+    private CheckedFile<SaveRecord> FileFor(string name)
     {
-        try { return AtomicFile.MoveAside(PathOf(name), clock.GetUtcNow().UtcDateTime); }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException)
+        if (!_files.TryGetValue(name, out var file))
         {
-            throw new IOException(ex.Message, ex);
+            file = new CheckedFile<SaveRecord>(PathOf(name), SaveRecordFileFormat.Instance, log, clock)
+            {
+                What = "Save file", MaxBytes = SaveRecordFormat.MaxFileBytes, BackupPath = BackupPathOf(name),
+                AfterTempFlushed = AfterTempFlushed,
+            };
+            _files.Add(name, file);
         }
+        return file;
     }
 }
 
@@ -84,17 +82,36 @@ public sealed class MemorySaveFiles : SaveFiles
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public override string PathOf(string name) => "memory:" + name;
-    public override bool Exists(string name) => _files.ContainsKey(name);
-    public override byte[] Read(string name) =>
-        _files.TryGetValue(name, out var bytes) ? (byte[])bytes.Clone() : throw new FileNotFoundException(name);
-    public override void Write(string name, byte[] bytes) => _files[name] = (byte[])bytes.Clone();
 
-    public override string KeepAside(string name)
+    public override CheckedLoad<SaveRecord> Load(string name)
     {
-        var bytes = Read(name);
-        _files.Remove(name);
-        string aside = name + AtomicFile.AsideInfix + _files.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _files[aside] = bytes;
-        return PathOf(aside);
+        if (!_files.TryGetValue(name, out var bytes)) return new CheckedLoad<SaveRecord>(null, CheckedLoadSource.Missing);
+        try { return new CheckedLoad<SaveRecord>(SaveRecordFileFormat.Instance.Decode(bytes), CheckedLoadSource.File); }
+        catch (FormatException) { return new CheckedLoad<SaveRecord>(null, CheckedLoadSource.Damaged); }
+    }
+
+    public override void Save(string name, SaveRecord record) => _files[name] = SaveRecordFileFormat.Instance.Encode(record);
+}
+
+/// <summary>
+/// The save file's format as the checked file needs it: the record's bytes (which carry their own
+/// CRC), and on reading, a record of a known type must also have that type's fields, else the file
+/// is damaged. A record of an unknown type is read as such; the loader then ignores it.
+/// </summary>
+public sealed class SaveRecordFileFormat : ICheckedFormat<SaveRecord>
+{
+    public static SaveRecordFileFormat Instance { get; } = new();
+
+    public byte[] Encode(SaveRecord value) => SaveRecordFormat.Write(value);
+
+    public SaveRecord Decode(ReadOnlySpan<byte> bytes)
+    {
+        var record = SaveRecordFormat.Read(bytes);
+        switch (record.TypeName)
+        {
+            case ShopDataSaver.TypeName: ShopDataSaver.FromRecord(record); break;
+            case GameDataSaver.TypeName: GameDataSaver.FromRecord(record); break;
+        }
+        return record;
     }
 }

@@ -11,9 +11,10 @@ namespace Brushline.Game.Shop.Save;
 /// <remarks>
 /// Outcomes a caller sees: a missing file logs "Save file not found" and loads as nothing; a file
 /// holding another type (or nothing) loads as nothing without a word; a file that cannot be read is
-/// kept aside under a new name with one error line naming both paths, and loads as nothing, so the
-/// game starts as on a first start and loses neither the bad file nor its own way. A save that fails
-/// logs why and returns false; the file on disk is then the old one.
+/// kept aside under a new name with one error line naming both paths and the record comes from the
+/// backup of the last good save; with no good backup either it loads as nothing, so the game starts
+/// as on a first start, having lost neither the bad file nor its own way. A save that fails logs why
+/// and returns false; the file on disk is then the old one.
 /// </remarks>
 public static class SaveSystem
 {
@@ -34,13 +35,13 @@ public static class SaveSystem
     public static ShopDataSaver? LoadShopData(World world)
     {
         var record = Load(world, ShopFileName(world));
-        return record?.TypeName == ShopDataSaver.TypeName ? Decode(world, ShopFileName(world), record, ShopDataSaver.FromRecord) : null;
+        return record?.TypeName == ShopDataSaver.TypeName ? Decode(record, ShopDataSaver.FromRecord) : null;
     }
 
     public static GameDataSaver? LoadGameData(World world)
     {
         var record = Load(world, GameFileName(world));
-        return record?.TypeName == GameDataSaver.TypeName ? Decode(world, GameFileName(world), record, GameDataSaver.FromRecord) : null;
+        return record?.TypeName == GameDataSaver.TypeName ? Decode(record, GameDataSaver.FromRecord) : null;
     }
 
     /// <summary>Writes a record under a name; used for the shop file and by tests.</summary>
@@ -51,7 +52,7 @@ public static class SaveSystem
         if (path is null) return false;
         try
         {
-            files.Write(name, SaveRecordFormat.Write(record));
+            files.Save(name, record);
             return true;
         }
         catch (IOException ex)
@@ -61,51 +62,19 @@ public static class SaveSystem
         }
     }
 
+    /// <summary>The record in the file; null for a first start (logged "Save file not found") and
+    /// for a file that held only damage (kept aside and logged by the store).</summary>
     private static SaveRecord? Load(World world, string name)
     {
         var files = SaveFiles.For(world);
-        string? path = SafePath(world, files, name);
-        if (path is null) return null;
-        string fault;
-        try
-        {
-            if (!files.Exists(name))
-            {
-                world.Log.Error(NotFoundLine);
-                return null;
-            }
-            return SaveRecordFormat.Read(files.Read(name));
-        }
-        catch (FormatException ex) { fault = ex.Message; }
-        catch (IOException ex) { fault = ex.Message; }
-        catch (UnauthorizedAccessException ex) { fault = ex.Message; }
-        KeepAside(world, files, name, path, fault);
-        return null;
+        if (SafePath(world, files, name) is null) return null;
+        var loaded = files.Load(name);
+        if (loaded.Source == CheckedLoadSource.Missing) world.Log.Error(NotFoundLine);
+        return loaded.HasValue ? loaded.Value : null;
     }
 
-    private static T? Decode<T>(World world, string name, SaveRecord record, Func<SaveRecord, T> decode) where T : class
-    {
-        try { return decode(record); }
-        catch (FormatException ex)
-        {
-            var files = SaveFiles.For(world);
-            KeepAside(world, files, name, files.PathOf(name), ex.Message);
-            return null;
-        }
-    }
-
-    private static void KeepAside(World world, SaveFiles files, string name, string path, string fault)
-    {
-        try
-        {
-            string aside = files.KeepAside(name);
-            world.Log.Error($"Save file '{path}' cannot be read ({fault}); kept it as '{aside}' and started as on a first start.");
-        }
-        catch (IOException ex)
-        {
-            world.Log.Error($"Save file '{path}' cannot be read ({fault}) nor kept aside ({ex.Message}); started as on a first start.");
-        }
-    }
+    /// <summary>The typed record; the file format has already checked its fields.</summary>
+    private static T Decode<T>(SaveRecord record, Func<SaveRecord, T> decode) => decode(record);
 
     /// <summary>The file's path, or null (logged) when the device identifier cannot name a file in the folder.</summary>
     private static string? SafePath(World world, SaveFiles files, string name)

@@ -15,10 +15,18 @@ public sealed class ScenePicture
 {
     private static int _nextId;
 
+    private readonly Lazy<IReadOnlyList<PictureMesh>> _meshes;
+
     public ScenePicture(string name, int width, int height, IReadOnlyList<PictureMesh> meshes)
+        : this(name, width, height, () => meshes) { }
+
+    /// <summary>A picture whose meshes are gathered only when it is first rendered (a headless run
+    /// never renders, so it never builds them).</summary>
+    public ScenePicture(string name, int width, int height, Func<IReadOnlyList<PictureMesh>> meshes)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Picture '{name}' has no pixels.");
-        Name = name; Width = width; Height = height; Meshes = meshes;
+        Name = name; Width = width; Height = height;
+        _meshes = new Lazy<IReadOnlyList<PictureMesh>>(meshes, LazyThreadSafetyMode.None);
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -26,7 +34,7 @@ public sealed class ScenePicture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public IReadOnlyList<PictureMesh> Meshes { get; }
+    public IReadOnlyList<PictureMesh> Meshes => _meshes.Value;
 
     public Vector3 CameraPosition { get; init; } = new(0, 5, -10);
     public Vector3 LookAt { get; init; } = Vector3.Zero;

@@ -81,13 +81,13 @@ public sealed class ShopArt
 
     private static ScenePicture EnvironmentPicture(ArtLibrary lib, string key, int style, Material[] decor, Material[] track)
     {
-        var meshes = new List<PictureMesh>
-        {
-            new(TrackShapes.Platform(lib, TrackShape.Straight, 60), Matrix4x4.Identity, track),
-        };
-        for (int c = 0; c < 3; c++) meshes.Add(new PictureMesh(EnvironmentMeshes.Chunk(lib, style, c), Matrix4x4.Identity, decor));
         var fog = EnvironmentFog.ForItem(style + 1);
-        return new ScenePicture(key, PictureSize, PictureSize, meshes)
+        return new ScenePicture(key, PictureSize, PictureSize, () =>
+        {
+            var meshes = new List<PictureMesh> { new(TrackShapes.Platform(lib, TrackShape.Straight, 60), Matrix4x4.Identity, track) };
+            for (int c = 0; c < 3; c++) meshes.Add(new PictureMesh(EnvironmentMeshes.Chunk(lib, style, c), Matrix4x4.Identity, decor));
+            return meshes;
+        })
         {
             CameraPosition = new Vector3(0, 9.5f, -14), LookAt = new Vector3(0, 1.5f, 16), FieldOfView = 52,
             Sky = fog, Fog = fog, FogStart = 20, FogEnd = 95,
@@ -96,12 +96,11 @@ public sealed class ShopArt
 
     private static ScenePicture StagePicture(ArtLibrary lib, string key, int stage, Material[] decor, Material[] track)
     {
-        var meshes = new List<PictureMesh>
+        return new ScenePicture(key, PictureSize, PictureSize, () => new List<PictureMesh>
         {
             new(FinishStageMeshes.Stage(lib, stage), Matrix4x4.Identity, decor),
             new(TrackShapes.Platform(lib, TrackShape.Straight, 20), Matrix4x4.CreateTranslation(0, 0, -20), track),
-        };
-        return new ScenePicture(key, PictureSize, PictureSize, meshes)
+        })
         {
             CameraPosition = new Vector3(0, 13, -13), LookAt = new Vector3(0, 3, 16), FieldOfView = 50,
             Sky = Color.FromBytes(150, 214, 255), Fog = Color.FromBytes(150, 214, 255), FogStart = 40, FogEnd = 120,
@@ -110,9 +109,11 @@ public sealed class ShopArt
 
     private static ScenePicture TrophyPicture(ArtLibrary lib, string key, int trophy, Material[] decor)
     {
-        var meshes = new List<PictureMesh> { new(TrophyMeshes.Trophy(lib, trophy), Matrix4x4.CreateRotationY(0.35f), decor) };
         var sky = Color.FromBytes(255, 232, 242);
-        return new ScenePicture(key, PictureSize, PictureSize, meshes)
+        return new ScenePicture(key, PictureSize, PictureSize, () => new List<PictureMesh>
+        {
+            new(TrophyMeshes.Trophy(lib, trophy), Matrix4x4.CreateRotationY(0.35f), decor),
+        })
         {
             CameraPosition = new Vector3(0, 2.4f, -5.2f), LookAt = new Vector3(0, 1.2f, 0), FieldOfView = 36,
             Sky = sky, Fog = sky, FogStart = 0, FogEnd = 0, Ambient = Color.FromBytes(140, 132, 150),

@@ -168,8 +168,9 @@ public sealed class ScrollSnap : Component
     {
         int page = NearestPage();
         float speed = View.ReleaseSpeed;
-        // A flick moves on one page even when it has not crossed half of it.
-        if (page == _pressPage && MathF.Abs(speed) >= FlickSpeed) page += speed > 0 ? 1 : -1;
+        // A flick moves on at least one page from where the press began, even short of half a page.
+        if (MathF.Abs(speed) >= FlickSpeed)
+            page = speed > 0 ? Math.Max(page, _pressPage + 1) : Math.Min(page, _pressPage - 1);
         _wasDragging = false;
         GoToPage(page);
     }

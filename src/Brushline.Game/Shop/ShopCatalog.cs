@@ -10,7 +10,7 @@ public enum ShopPage { Environments = 0, FinishStages = 1, Trophies = 2 }
 /// <see cref="Price"/> is null for an item that is not sold (the first of a page, owned from the
 /// start, or a daily reward, <see cref="RewardIndex"/> set).
 /// </summary>
-public sealed record ShopItem(ShopPage Page, int Number, string Key, string Title, int? Price, int? RewardIndex = null)
+public sealed record ShopItem(ShopPage Page, int Number, string Key, string Title, string Blurb, int? Price, int? RewardIndex = null)
 {
     public bool IsReward => RewardIndex is not null;
 }
@@ -30,31 +30,31 @@ public static class ShopCatalog
 
     public static readonly IReadOnlyList<ShopItem> Environments = new ShopItem[]
     {
-        new(ShopPage.Environments, 1, "Envi_BeautyCounter", EnvironmentMeshes.Styles[0].Name, null),
-        new(ShopPage.Environments, 2, "Envi_FlowerMeadow", EnvironmentMeshes.Styles[1].Name, 100),
-        new(ShopPage.Environments, 3, "Envi_CloudKingdom", EnvironmentMeshes.Styles[2].Name, 250),
-        new(ShopPage.Environments, 4, "Envi_PastelCity", EnvironmentMeshes.Styles[3].Name, 450),
-        new(ShopPage.Environments, 5, "Envi_CandyWorld", EnvironmentMeshes.Styles[4].Name, null, RewardIndex: 0),
-        new(ShopPage.Environments, 6, "Envi_Beach", EnvironmentMeshes.Styles[5].Name, null, RewardIndex: 1),
+        new(ShopPage.Environments, 1, "Envi_BeautyCounter", EnvironmentMeshes.Styles[0].Name, "Polish, perfume and\ncompacts line the way", null),
+        new(ShopPage.Environments, 2, "Envi_FlowerMeadow", EnvironmentMeshes.Styles[1].Name, "Tulips and daisies\nunder a mint sky", 100),
+        new(ShopPage.Environments, 3, "Envi_CloudKingdom", EnvironmentMeshes.Styles[2].Name, "Run above the clouds\npast the rainbows", 250),
+        new(ShopPage.Environments, 4, "Envi_PastelCity", EnvironmentMeshes.Styles[3].Name, "Candy-coloured towers\nin the sunset", 450),
+        new(ShopPage.Environments, 5, "Envi_CandyWorld", EnvironmentMeshes.Styles[4].Name, "Lollipops and cupcakes\nunder the stars", null, RewardIndex: 0),
+        new(ShopPage.Environments, 6, "Envi_Beach", EnvironmentMeshes.Styles[5].Name, "Palms and parasols\nby a summer sea", null, RewardIndex: 1),
     };
 
     public static readonly IReadOnlyList<ShopItem> FinishStages = new ShopItem[]
     {
-        new(ShopPage.FinishStages, 1, "Stag_PinkStage", FinishStageMeshes.Names[0], null),
-        new(ShopPage.FinishStages, 2, "Stag_GoldPodium", FinishStageMeshes.Names[1], 150),
-        new(ShopPage.FinishStages, 3, "Stag_Runway", FinishStageMeshes.Names[2], 350),
-        new(ShopPage.FinishStages, 4, "Stag_RoseGazebo", FinishStageMeshes.Names[3], null, RewardIndex: 0),
-        new(ShopPage.FinishStages, 5, "Stag_CrystalCrown", FinishStageMeshes.Names[4], null, RewardIndex: 1),
+        new(ShopPage.FinishStages, 1, "Stag_PinkStage", FinishStageMeshes.Names[0], "Balloons and a big\nheart for the finale", null),
+        new(ShopPage.FinishStages, 2, "Stag_GoldPodium", FinishStageMeshes.Names[1], "Finish on top\nof the podium", 150),
+        new(ShopPage.FinishStages, 3, "Stag_Runway", FinishStageMeshes.Names[2], "Walk the lights\nto the show wall", 350),
+        new(ShopPage.FinishStages, 4, "Stag_RoseGazebo", FinishStageMeshes.Names[3], "Roses climb\nevery pillar", null, RewardIndex: 0),
+        new(ShopPage.FinishStages, 5, "Stag_CrystalCrown", FinishStageMeshes.Names[4], "Ice crystals and\na crown of gems", null, RewardIndex: 1),
     };
 
     public static readonly IReadOnlyList<ShopItem> Trophies = new ShopItem[]
     {
-        new(ShopPage.Trophies, 1, "Trophy_GoldenBrush", "Golden Brush", 100),
-        new(ShopPage.Trophies, 2, "Trophy_PearlCompact", "Pearl Compact", 200),
-        new(ShopPage.Trophies, 3, "Trophy_RubyLipstick", "Ruby Lipstick", 300),
-        new(ShopPage.Trophies, 4, "Trophy_CrystalPerfume", "Crystal Perfume", 500),
-        new(ShopPage.Trophies, 5, "Trophy_StarMirror", "Star Mirror", 750),
-        new(ShopPage.Trophies, 6, "Trophy_QueenCrown", "Queen's Crown", 1000),
+        new(ShopPage.Trophies, 1, "Trophy_GoldenBrush", "Golden Brush", "Where every\nrun began", 100),
+        new(ShopPage.Trophies, 2, "Trophy_PearlCompact", "Pearl Compact", "Pearls around a\npocket mirror", 200),
+        new(ShopPage.Trophies, 3, "Trophy_RubyLipstick", "Ruby Lipstick", "A ruby set\nin gold", 300),
+        new(ShopPage.Trophies, 4, "Trophy_CrystalPerfume", "Crystal Perfume", "A golden heart\non crystal", 500),
+        new(ShopPage.Trophies, 5, "Trophy_StarMirror", "Star Mirror", "The brightest star\non the shelf", 750),
+        new(ShopPage.Trophies, 6, "Trophy_QueenCrown", "Queen's Crown", "For the queen\nof the runway", 1000),
     };
 
     public static readonly IReadOnlyList<IReadOnlyList<ShopItem>> Pages = new[] { Environments, FinishStages, Trophies };

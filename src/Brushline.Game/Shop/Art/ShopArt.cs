@@ -89,8 +89,8 @@ public sealed class ShopArt
             return meshes;
         })
         {
-            CameraPosition = new Vector3(0, 9.5f, -14), LookAt = new Vector3(0, 1.5f, 16), FieldOfView = 52,
-            Sky = fog, Fog = fog, FogStart = 20, FogEnd = 95,
+            CameraPosition = new Vector3(2.2f, 5.2f, -9), LookAt = new Vector3(-0.6f, 2.2f, 20), FieldOfView = 50,
+            Sky = fog, Fog = fog, FogStart = 22, FogEnd = 110,
         };
     }
 
@@ -102,7 +102,7 @@ public sealed class ShopArt
             new(TrackShapes.Platform(lib, TrackShape.Straight, 20), Matrix4x4.CreateTranslation(0, 0, -20), track),
         })
         {
-            CameraPosition = new Vector3(0, 13, -13), LookAt = new Vector3(0, 3, 16), FieldOfView = 50,
+            CameraPosition = new Vector3(0, 14, -12), LookAt = new Vector3(0, 2, 19), FieldOfView = 46,
             Sky = Color.FromBytes(150, 214, 255), Fog = Color.FromBytes(150, 214, 255), FogStart = 40, FogEnd = 120,
         };
     }
@@ -115,7 +115,7 @@ public sealed class ShopArt
             new(TrophyMeshes.Trophy(lib, trophy), Matrix4x4.CreateRotationY(0.35f), decor),
         })
         {
-            CameraPosition = new Vector3(0, 2.4f, -5.2f), LookAt = new Vector3(0, 1.2f, 0), FieldOfView = 36,
+            CameraPosition = new Vector3(0, 2.7f, -5.6f), LookAt = new Vector3(0, 1.2f, 0), FieldOfView = 38,
             Sky = sky, Fog = sky, FogStart = 0, FogEnd = 0, Ambient = Color.FromBytes(140, 132, 150),
         };
     }

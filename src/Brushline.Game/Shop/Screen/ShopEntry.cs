@@ -18,7 +18,7 @@ public static class ShopEntry
     /// <summary>A round "SHOP" button with a bag on it, near the bottom left of <paramref name="parent"/>.</summary>
     public static UiButton AddShopButton(UiKit kit, SceneObject parent, ShopScreen shop)
     {
-        var button = kit.Button(parent, ShopScreen.ShopButtonName, "SHOP", new Vector2(200, 200), new Vector2(150, 330),
+        var button = kit.Button(parent, ShopScreen.ShopButtonName, "SHOP", new Vector2(200, 200), new Vector2(150, 250),
             kit.Theme.Secondary, shop.Open, 40);
         var rect = button.Object.GetComponent<UiRect>()!;
         rect.Anchor = Vector2.Zero;

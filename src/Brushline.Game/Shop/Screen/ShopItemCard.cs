@@ -8,7 +8,7 @@ using System.Numerics;
 namespace Brushline.Game.Shop.Screen;
 
 /// <summary>
-/// The look of one item card around its button: a gold rim and an "EQUIPPED" ribbon while the
+/// The look of one item card around its button: a warm face and an "EQUIPPED" badge while the
 /// button shows the equipped look, and a size that grows as the card comes to the middle of its
 /// strip, so the item in focus stands out from its neighbours.
 /// </summary>
@@ -16,7 +16,9 @@ public sealed class ShopItemCard : Component
 {
     public PurchaseItem? button;
     public SceneObject? equippedBadge;
-    public SceneObject? rim;
+    public UiImage? card;
+    public Color plain = Color.White;
+    public Color equipped = Color.White;
     public ShopArt? art;
     public UiScrollView? strip;
     /// <summary>Centre of the card along its strip's content, and the distance between cards.</summary>
@@ -26,9 +28,13 @@ public sealed class ShopItemCard : Component
 
     protected override void OnUpdate()
     {
-        bool equipped = art is not null && button?.background?.Sprite == art.ButtonEquipped;
-        if (equippedBadge is not null && equippedBadge.ActiveSelf != equipped) equippedBadge.SetActive(equipped);
-        if (rim is not null && rim.ActiveSelf != equipped) rim.SetActive(equipped);
+        bool isEquipped = art is not null && button?.background?.Sprite == art.ButtonEquipped;
+        if (equippedBadge is not null && equippedBadge.ActiveSelf != isEquipped) equippedBadge.SetActive(isEquipped);
+        if (card is not null)
+        {
+            var face = isEquipped ? equipped : plain;
+            if (card.Color != face) card.Color = face;
+        }
         if (strip is null) return;
         float viewCentre = strip.Position + (strip.GetComponent<UiRect>()?.Size.X ?? 0f) / 2;
         float away = Math.Clamp(MathF.Abs(centre - viewCentre) / pitch, 0f, 1f);

@@ -19,13 +19,13 @@ namespace Brushline.Game.Shop.Screen;
 /// </summary>
 public static class ShopScreenBuilder
 {
-    public const float CardWidth = 1000f, CardHeight = 1580f;
-    public const float ItemWidth = 420f, ItemHeight = 820f, ItemPitch = 460f;
-    public const float StripHeight = 860f, StripY = 50f;
+    public const float CardWidth = 1000f, CardHeight = 1500f;
+    public const float ItemWidth = 420f, ItemHeight = 880f, ItemPitch = 460f;
+    public const float StripHeight = 900f, StripY = -20f;
     public const float ButtonWidth = 340f, ButtonHeight = 116f;
 
-    private static readonly Color Wash = Color.FromBytes(250, 244, 255);
     private static readonly Color RimGold = Color.FromBytes(255, 196, 64);
+    private static readonly Color EquippedCard = Color.FromBytes(255, 243, 208);
     private static readonly string[] Kinds = { "WORLD", "FINISH STAGE", "TROPHY" };
 
     public static ShopScreen Build(World world)
@@ -37,11 +37,11 @@ public static class ShopScreenBuilder
         var screen = root.AddComponent(new ShopScreen { canvas = canvas });
 
         kit.Backdrop(root);
-        var card = kit.Card(root, "ShopCard", new Vector2(CardWidth, CardHeight), new Vector2(0, -60));
+        var card = kit.Card(root, "ShopCard", new Vector2(CardWidth, CardHeight), new Vector2(0, -40));
         screen.card = kit.PopIn(card);
         Header(kit, card, screen);
 
-        var tabs = kit.Rect(card, "ShopTabs", new Vector2(960, 120), new Vector2(0, 575));
+        var tabs = kit.Rect(card, "ShopTabs", new Vector2(960, 120), new Vector2(0, 500));
         var pagesObj = kit.Stretch(card, "ShopPages");
         var manager = pagesObj.AddComponent(new PurchaseManager
         {
@@ -58,21 +58,21 @@ public static class ShopScreenBuilder
             var page = Page(kit, pagesObj, p, art, manager, out var strip);
             screen.strips.Add(strip);
             if (p == (int)ShopPage.Trophies) Shelf(kit, page, art, manager);
-            else kit.Label(page, "PageHint", "Swipe to browse, tap to equip", 40, new Vector2(900, 60), new Vector2(0, -610), kit.Theme.Ink.WithAlpha(0.6f), outline: false);
+            else kit.Label(page, "PageHint", "Swipe to browse, tap to equip", 40, new Vector2(900, 60), new Vector2(0, -630), kit.Theme.Ink.WithAlpha(0.55f), outline: false);
         }
         return screen;
     }
 
     private static void Header(UiKit kit, SceneObject card, ShopScreen screen)
     {
-        var ribbon = kit.Shape(card, "ShopRibbon", new Vector2(560, 136), new Vector2(0, 790), kit.Theme.Accent, 68, outline: true).Object;
+        var ribbon = kit.Shape(card, "ShopRibbon", new Vector2(560, 136), new Vector2(0, 750), kit.Theme.Accent, 68, outline: true).Object;
         kit.Label(ribbon, "ShopTitle", "SHOP", 88, new Vector2(520, 120), Vector2.Zero);
 
-        var wallet = kit.Shape(card, "ShopWallet", new Vector2(290, 96), new Vector2(-300, 680), kit.Theme.Pill, 48).Object;
+        var wallet = kit.Shape(card, "ShopWallet", new Vector2(290, 96), new Vector2(-320, 630), kit.Theme.Pill, 48).Object;
         UiIcons.Coin(kit, wallet, "CoinIcon", 74, new Vector2(-96, 0));
         kit.Label(wallet, "ShopCoinsText", "0", 54, new Vector2(190, 86), new Vector2(34, 0)).Object.AddComponent(new ShopCoinsUpdater());
 
-        var close = kit.Button(card, ShopScreen.CloseButtonName, "", new Vector2(112, 112), new Vector2(430, 700), kit.Theme.Muted, screen.Close);
+        var close = kit.Button(card, ShopScreen.CloseButtonName, "", new Vector2(112, 112), new Vector2(420, 640), kit.Theme.Muted, screen.Close);
         for (int i = 0; i < 2; i++)
         {
             var bar = kit.Shape(close.Object, "Cross", new Vector2(62, 16), Vector2.Zero, Color.White, 8).Object;
@@ -104,7 +104,7 @@ public static class ShopScreenBuilder
         container.Name = "Items";
         for (int i = 0; i < items.Count; i++) Item(kit, container, items[i], padding + ItemPitch * (i + 0.5f), art, manager, view);
 
-        var dots = kit.Rect(page, "PageDots", new Vector2(600, 40), new Vector2(0, StripY - StripHeight / 2 - 40));
+        var dots = kit.Rect(page, "PageDots", new Vector2(600, 40), new Vector2(0, StripY - StripHeight / 2 - 36));
         dots.AddComponent(new UiRowLayout { Spacing = 22 });
         var prev = Arrow(kit, stripObj, "PreviousItemButton", -1);
         var next = Arrow(kit, stripObj, "NextItemButton", 1);
@@ -120,11 +120,11 @@ public static class ShopScreenBuilder
         obj.AddComponent(new UiImage { Sprite = new Sprite("ItemCard", null, 44), Color = kit.Theme.Card, Outline = true, RaycastTarget = false });
 
         // [0] the icon: its sprite's name is the item key.
-        kit.Rect(obj, "Icon", new Vector2(380, 380), new Vector2(0, 190))
+        kit.Rect(obj, "Icon", new Vector2(390, 390), new Vector2(0, 190))
             .AddComponent(new UiImage { Sprite = art.Icon(item.Key), RaycastTarget = false });
 
         // [1] the button, [0] its label.
-        var buttonObj = kit.Rect(obj, ShopScreen.BuyNamePrefix + item.Key, new Vector2(ButtonWidth, ButtonHeight), new Vector2(0, -300));
+        var buttonObj = kit.Rect(obj, ShopScreen.BuyNamePrefix + item.Key, new Vector2(ButtonWidth, ButtonHeight), new Vector2(0, -345));
         var background = buttonObj.AddComponent(new UiImage { Sprite = item.IsReward ? art.ButtonReward : art.ButtonForSale, Outline = true });
         buttonObj.AddComponent(new UiButton { PressedScale = kit.Theme.PressedScale });
         var label = kit.Label(buttonObj, "Label", ShopCatalog.InitialLabel(item), item.IsReward ? 42 : 56, new Vector2(260, 100), Vector2.Zero);
@@ -138,24 +138,24 @@ public static class ShopScreenBuilder
                 rewardType = item.Page == ShopPage.Environments ? EquipRewardItem.EnvironmentType : EquipRewardItem.StageType,
             });
 
-        kit.Label(obj, "Title", item.Title, 52, new Vector2(400, 70), new Vector2(0, -50), kit.Theme.Ink, outline: false);
-        kit.Label(obj, "Kind", item.IsReward ? "DAILY REWARD" : Kinds[(int)item.Page], 30, new Vector2(400, 44), new Vector2(0, -110),
+        kit.Label(obj, "Title", item.Title, 52, new Vector2(400, 70), new Vector2(0, -55), kit.Theme.Ink, outline: false);
+        kit.Label(obj, "Blurb", item.Blurb, 32, new Vector2(400, 90), new Vector2(0, -180), kit.Theme.Ink.WithAlpha(0.72f), outline: false);
+        kit.Label(obj, "Kind", item.IsReward ? "DAILY REWARD" : Kinds[(int)item.Page], 30, new Vector2(400, 44), new Vector2(0, -105),
             item.IsReward ? kit.Theme.Secondary : kit.Theme.Ink.WithAlpha(0.5f), outline: false);
 
-        var rim = kit.Shape(obj, "EquippedRim", new Vector2(ItemWidth - 10, 14), new Vector2(0, -ItemHeight / 2 + 24), RimGold, 7);
-        var badge = kit.Shape(obj, "EquippedBadge", new Vector2(220, 64), new Vector2(0, ItemHeight / 2 - 20), RimGold, 32, outline: true).Object;
+        var badge = kit.Shape(obj, "EquippedBadge", new Vector2(220, 64), new Vector2(0, ItemHeight / 2 - 40), RimGold, 32, outline: true).Object;
         kit.Label(badge, "EquippedText", "EQUIPPED", 34, new Vector2(210, 56), Vector2.Zero);
-        rim.Object.SetActive(false);
         badge.SetActive(false);
         obj.AddComponent(new ShopItemCard
         {
-            button = purchase, equippedBadge = badge, rim = rim.Object, art = art, strip = view, centre = centre, pitch = ItemPitch,
+            button = purchase, equippedBadge = badge, art = art, strip = view, centre = centre, pitch = ItemPitch,
+            card = obj.GetComponent<UiImage>(), plain = kit.Theme.Card, equipped = EquippedCard,
         });
     }
 
     private static UiButton Arrow(UiKit kit, SceneObject strip, string name, int direction)
     {
-        var button = kit.Button(strip, name, "", new Vector2(104, 104), new Vector2(direction * 438, 140), Color.White, () => { });
+        var button = kit.Button(strip, name, "", new Vector2(104, 104), new Vector2(direction * 438, 190), Color.White, () => { });
         for (int i = 0; i < 2; i++)
         {
             float up = i == 0 ? 1 : -1;
@@ -180,7 +180,8 @@ public static class ShopScreenBuilder
 
     private static void Shelf(UiKit kit, SceneObject page, ShopArt art, PurchaseManager manager)
     {
-        var shelf = kit.Rect(page, "TrophyShelf", new Vector2(920, 170), new Vector2(0, -640));
+        var shelf = kit.Rect(page, "TrophyShelf", new Vector2(920, 170), new Vector2(0, -648));
+        kit.Label(shelf, "ShelfTitle", "MY TROPHIES", 30, new Vector2(400, 40), new Vector2(0, 84), kit.Theme.Ink.WithAlpha(0.55f), outline: false);
         kit.Shape(shelf, "Plank", new Vector2(920, 26), new Vector2(0, -66), Color.FromBytes(244, 170, 200), 13, outline: true);
         var component = shelf.AddComponent(new TrophyShelf { purchaseManager = manager });
         var items = ShopCatalog.Trophies;

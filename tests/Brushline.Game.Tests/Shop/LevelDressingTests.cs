@@ -21,7 +21,8 @@ public class LevelDressingTests
     [InlineData(9, -2, 0, 0, 91, 196, 255)]     // indices that name no variant show the first, with an error line
     public void The_stored_selection_shows_its_variants_and_fog_from_the_first_frame(int env, int stage, int shownEnv, int shownStage, int r, int g, int b)
     {
-        var f = new ShopFixture(w => Stored(w, env, stage), withDresser: true);
+        // Looked at before the first frame is stepped: what that frame draws.
+        var f = new ShopFixture(w => Stored(w, env, stage), withDresser: true, step: false);
         Assert.Equal(shownEnv, f.Shown(f.Environments));
         Assert.Equal(shownStage, f.Shown(f.Stages));
         Assert.Equal(Color.FromBytes(r, g, b), f.World.RenderSettings.FogColor);

@@ -120,6 +120,21 @@ public class PurchaseManagerTests
     }
 
     [Fact]
+    public void A_held_item_button_is_tinted_until_it_is_let_go()
+    {
+        var f = new ShopFixture();
+        f.Open();
+        var button = f.Button(Env2);
+        var at = f.World.Ui.ScreenCenterOf(button.GetComponent<Brushline.Platform.UI.UiButton>()!);
+        f.World.Input.SetPointer(true, at);
+        f.Steps(1);
+        Assert.Equal(PurchaseManager.PressTint, button.background!.Color);
+        f.World.Input.SetPointer(false, at);
+        f.Steps(1);
+        Assert.Equal(Color.White, button.background.Color);
+    }
+
+    [Fact]
     public void A_purchase_whose_save_fails_gives_the_coins_back_and_leaves_the_item_for_sale()
     {
         var files = new CountingSaveFiles();

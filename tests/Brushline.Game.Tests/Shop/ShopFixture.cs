@@ -27,7 +27,7 @@ internal sealed class ShopFixture
     public SceneObject Environments { get; private set; } = null!;
     public SceneObject Stages { get; private set; } = null!;
 
-    public ShopFixture(Action<World>? arrange = null, bool withDresser = false, int coins = 0)
+    public ShopFixture(Action<World>? arrange = null, bool withDresser = false, int coins = 0, bool step = true)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -42,7 +42,7 @@ internal sealed class ShopFixture
             if (withDresser) w.CreateObject("LevelDressing").AddComponent(new LevelManager());
         }));
         World.Boot(0);
-        World.Step(Frame);
+        if (step) World.Step(Frame);
     }
 
     private static SceneObject Holder(World w, string tag, int n)

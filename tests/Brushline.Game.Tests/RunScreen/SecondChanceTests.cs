@@ -1,3 +1,4 @@
+using Brushline.Tests.Shared;
 using Brushline.Game.RunScreen;
 using Brushline.Game.Services;
 using Brushline.Platform.Input;
@@ -52,9 +53,7 @@ public class SecondChanceTests
     {
         var f = Offered();
         f.Steps(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(240, _ => f.Steps(1)));
         Assert.True(Timer(f).isResetting);
     }
 

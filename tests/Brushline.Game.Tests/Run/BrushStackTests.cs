@@ -29,6 +29,39 @@ public class BrushStackTests
         Assert.Equal(-3f, leader.Position.X, 4);
     }
 
+    public enum Halt { Stopped, MakeUp }
+
+    [Theory]
+    [InlineData(Halt.Stopped, false)] // pressed during the halt
+    [InlineData(Halt.Stopped, true)]  // pressed before it, dragged during it
+    [InlineData(Halt.MakeUp, false)]
+    [InlineData(Halt.MakeUp, true)]
+    public void A_finger_held_still_after_a_halt_moves_the_leader_by_nothing(Halt halt, bool pressedBefore)
+    {
+        var f = new StackFixture();
+        f.Steps(10);
+        f.Stack.game_run = true;
+        var leader = f.Stack.list_brushes[0];
+        if (pressedBefore) Press(f, 200);
+
+        void SetHalted(bool on)
+        {
+            if (halt == Halt.Stopped) f.Stack.game_run = !on;
+            else f.Stack.do_makeUp = on;
+        }
+        SetHalted(true);
+        Press(f, 500);
+        Press(f, 900); // the finger moves while the stack stands
+        Press(f, 900);
+        SetHalted(false);
+        float before = leader.Position.X;
+        Press(f, 900);
+        Press(f, 900);
+        Assert.Equal(before, leader.Position.X, 5);
+        Press(f, 960); // and the first drag after it moves by its own travel only
+        Assert.Equal(before + 60 * 1.2f / 60f, leader.Position.X, 3);
+    }
+
     [Fact]
     public void Finish_stage_ignores_drags_but_moves_on_and_make_up_freezes_everything()
     {

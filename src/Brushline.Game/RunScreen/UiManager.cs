@@ -107,9 +107,7 @@ public sealed partial class UiManager : Component
         yield return Wait.Seconds(WinDelay);
 
         var progress = new PlayerProgress(Prefs);
-        int n = progress.LevelNumber();
-        levelId = n + 1;
-        progress.SetLevelNumber(n + 1);
+        levelId = progress.AdvanceLevel();
 
         var coins = World.FindObjectOfType<GameCoinsHandler>();
         gameCoinsHandler = coins?.Object;
@@ -141,7 +139,7 @@ public sealed partial class UiManager : Component
     public void btn_next()
     {
         var gm = GameManager.instance!;
-        gm.setLevel(gm.getlevel() + 1);
+        gm.setLevel(PlayerProgress.Saturating(gm.getlevel(), 1));
         int n = new PlayerProgress(Prefs).LevelNumber(whenAbsent: 0);
         levelId = n;
         World.Scenes.LoadScene(LevelMapping.NextButtonSceneFor(n));

@@ -145,7 +145,7 @@ public static class FinishStretch
         var cam = world.CreateObject("FinishCamera", rig, active: false);
         cam.Transform.LocalPosition = new Vector3(0, 7.4f, -9f);
         cam.Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
-        cam.AddComponent(new Camera { Depth = 10, FieldOfView = 60f });
+        cam.AddComponent(new Camera { Depth = 10, FieldOfView = 60f, MinAspect = Level.CameraRig.FramedAspect });
         cam.AddComponent(new MatchMainCameraSky());
         cam.AddComponent(new SoundCue { clip = kit.Sounds.Whoosh });
         return cam;

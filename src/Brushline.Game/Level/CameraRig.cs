@@ -18,6 +18,9 @@ public static class CameraRig
     public static readonly Vector3 RunOffset = new(0, 8.8f, -8.4f);
     public const float RunPitch = 38f;
     public const float FinishRigScale = 0.55f;
+    /// <summary>The window shape the views are framed for: a narrower window widens the view instead
+    /// of cutting off the track's edges.</summary>
+    public const float FramedAspect = 9f / 16f;
 
     public static (Camera Main, CamFollow Follow, SceneObject Finish) Build(World world, Transform stack)
     {
@@ -25,7 +28,7 @@ public static class CameraRig
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = stack.Position + RunOffset;
         cam.Transform.EulerAngles = new Vector3(RunPitch, 0, 0);
-        var camera = cam.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky });
+        var camera = cam.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky, MinAspect = FramedAspect });
         var follow = cam.AddComponent(new CamFollow { target = stack });
 
         var rig = world.CreateObject("FinishCameraRig", stack.Object);
@@ -35,7 +38,7 @@ public static class CameraRig
         var finish = world.CreateObject("FinishCamera", rig, active: false);
         finish.Transform.LocalPosition = new Vector3(0, 6f, -8f);
         finish.Transform.LocalEulerAngles = new Vector3(18, 0, 0);
-        finish.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky, Depth = 1 });
+        finish.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f, FarClip = 420, BackgroundColor = Palette.Sky, Depth = 1, MinAspect = FramedAspect });
         return (camera, follow, finish);
     }
 }

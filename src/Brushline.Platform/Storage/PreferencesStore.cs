@@ -25,17 +25,19 @@ public sealed class PreferencesStore
     // Saving runs every frame while it fails; one error line per run of failures keeps the log readable.
     private bool _saveFailing;
 
-    public PreferencesStore(string? filePath, Log log)
+    /// <param name="clock">Names the files kept aside; real UTC when not given.</param>
+    public PreferencesStore(string? filePath, Log log, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         FilePath = filePath;
         _log = log;
+        Clock = clock ?? TimeProvider.System;
     }
 
     /// <summary>The store of <paramref name="folder"/>, loaded from its file.</summary>
-    public static PreferencesStore Open(DataFolder folder, Log log)
+    public static PreferencesStore Open(DataFolder folder, Log log, TimeProvider? clock = null)
     {
-        var store = new PreferencesStore(folder.PathFor(FileName), log);
+        var store = new PreferencesStore(folder.PathFor(FileName), log, clock);
         store.Load();
         return store;
     }
@@ -56,7 +58,7 @@ public sealed class PreferencesStore
     /// <summary>Called with the temporary file once it is flushed and before the rename; a test's crash point.</summary>
     internal Action<string>? AfterTempFlushed { get; set; }
     /// <summary>The clock that names files kept aside.</summary>
-    internal Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+    public TimeProvider Clock { get; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
@@ -152,7 +154,7 @@ public sealed class PreferencesStore
         string path = FilePath!;
         try
         {
-            string aside = AtomicFile.MoveAside(path, UtcNow());
+            string aside = AtomicFile.MoveAside(path, Clock.GetUtcNow().UtcDateTime);
             _log.Error($"Preferences file '{path}' cannot be read ({fault}); kept it as '{aside}' and started from defaults.");
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))

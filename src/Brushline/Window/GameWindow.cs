@@ -62,7 +62,7 @@ internal sealed class GameWindow : IDisposable
             session = GameSession.Start(new SessionSettings
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
-                DemoScene = settings.Session.DemoScene,
+                DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
             }, stderr);
             session.World.HostDrainsAudio = true;

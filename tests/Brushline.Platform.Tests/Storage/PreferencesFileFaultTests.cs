@@ -20,7 +20,7 @@ public sealed class PreferencesFileFaultTests : IDisposable
 
     private PreferencesStore Open(string? path = null)
     {
-        var store = new PreferencesStore(path ?? PrefsPath, _log) { UtcNow = () => Noon };
+        var store = new PreferencesStore(path ?? PrefsPath, _log, new SteppedClock(Noon));
         store.Load();
         return store;
     }

@@ -67,8 +67,9 @@ public class AutoPilotTests
 
         Assert.True(ui.IsWinPanelShown);
         Assert.All(xs, x => Assert.InRange(x, 0, w.Screen.Width));
-        Assert.Contains(xs, x => x < w.Screen.Width * 0.4f);
-        Assert.Contains(xs, x => x > w.Screen.Width * 0.6f);
+        // Both ways from the middle, where its first press lands (pickups stand at ±1.5, about 75 px of drag).
+        Assert.Contains(xs, x => x < w.Screen.Width * 0.5f - 50);
+        Assert.Contains(xs, x => x > w.Screen.Width * 0.5f + 50);
         Assert.False(held[^1]);
         Assert.True(Controller_Brush.instance!.is_finish);
     }

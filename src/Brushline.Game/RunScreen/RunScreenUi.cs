@@ -156,7 +156,8 @@ public static class RunScreenUi
         caption.GetComponent<UiRect>()!.Size = new Vector2(300, 90);
         caption.Transform.LocalPosition = new Vector3(40, 14, 0);
         UiIcons.Coin(k, button.Object, "CoinIcon", 90, new Vector2(-200, 0));
-        k.Label(button.Object, "WatchText", "WATCH VIDEO", 34, new Vector2(320, 44), new Vector2(40, -42));
+        var watch = k.Label(button.Object, "WatchText", BonusButtonState.Ready, 34, new Vector2(320, 44), new Vector2(40, -42));
+        button.Object.AddComponent(new BonusButtonState { ui = ui, caption = watch, face = button.Object.GetComponent<UiImage>() });
     }
 
     /// <summary>The rewarded-ad offer banner; it counts down each time its panel is shown.</summary>

@@ -152,9 +152,11 @@ public sealed partial class UiManager : Component
         if (txt_mmoney is not null) txt_mmoney.Text = MoneyText(gm.getcoin());
     }
 
+    /// <summary>Writes the multiplier: the brush total, at least 1. A lone leader (total 0), or a balance
+    /// the run women drove below 0, would read "0 ×" or "-1 ×" while the leader still stands there.</summary>
     public void show_multiplication(int nbr)
     {
-        if (txt_multi is not null) txt_multi.Text = nbr.ToString(CultureInfo.InvariantCulture) + " \u00d7";
+        if (txt_multi is not null) txt_multi.Text = Math.Max(1, nbr).ToString(CultureInfo.InvariantCulture) + " \u00d7";
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A named operation of the run screen, called on its instance; there is no motor to drive.")]

@@ -196,4 +196,20 @@ public class BrushStackTests
         Assert.Equal(4f, offset.Y, 2);
         Assert.Equal(-4f, offset.Z, 1);
     }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void Steered_to_the_edge_of_the_track_the_camera_leans_half_way_toward_the_leader(float edge)
+    {
+        var f = new StackFixture();
+        f.Cam.LeanToward = f.Stack.list_brushes[0];
+        f.Cam.Transform.Position = f.Stack.Transform.Position + new Vector3(0, 4, -6);
+        f.Cam.start_follow();
+        f.Stack.list_brushes[0].Position = f.Stack.list_brushes[0].Position with { X = edge };
+        f.Steps(240);
+
+        Assert.Equal(edge * f.Cam.LeanShare, f.Cam.Transform.Position.X, 2);
+        Assert.Equal(-4f, (f.Cam.Transform.Position - f.Stack.Transform.Position).Z, 1);
+    }
 }

@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Game.Services;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;
@@ -108,6 +109,7 @@ public static class RunScreenUi
     {
         var panel = k.Stretch(root, "WinPanel", active: false);
         ui.winpanel = panel;
+        panel.AddComponent(new SoundCue { clip = SoundBank.For(k.World).Fanfare });
         var card = Card(k, panel, "WinCard", new Vector2(900, 1160), new Vector2(0, 20));
 
         var ribbon = k.Shape(card, "WinRibbon", new Vector2(720, 140), new Vector2(0, 560), k.Theme.Accent, 70, outline: true).Object;

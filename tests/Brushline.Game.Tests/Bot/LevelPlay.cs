@@ -50,6 +50,17 @@ internal sealed class LevelPlay
         GameSetup.Install(World);
     }
 
+    /// <summary>A returning player's world booted straight into the scene with the layout, for tests
+    /// that step it themselves.</summary>
+    public static World Open(int buildIndex, int layout)
+    {
+        var play = new LevelPlay();
+        play.Prefs.SetInt("firsttime_genaral", 0);
+        play.Prefs.SetInt("level_general", layout);
+        play.World.Boot(buildIndex);
+        return play.World;
+    }
+
     /// <summary>The level number whose launch opens this build index (the smallest such).</summary>
     public static int LevelFor(int buildIndex)
     {

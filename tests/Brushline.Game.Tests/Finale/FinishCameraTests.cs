@@ -13,11 +13,7 @@ public class FinishCameraTests
     [Fact]
     public void The_finish_camera_holds_still_over_the_track_with_the_spinning_stack_in_the_middle_of_its_view()
     {
-        var play = new LevelPlay();
-        var w = play.World;
-        play.Prefs.SetInt("firsttime_genaral", 0);
-        play.Prefs.SetInt("level_general", 9);
-        w.Boot(1);
+        var w = LevelPlay.Open(buildIndex: 1, layout: 9);
         var ui = UiManager.instance!;
         Camera? finish = null;
         var rotations = new List<Quaternion>();

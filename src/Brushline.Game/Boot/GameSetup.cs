@@ -14,8 +14,9 @@ public static class GameSetup
     {
         SceneCatalog.Register(world, (w, level) =>
         {
-            RunLoopWiring.Add(w, level);
+            // The content first: each layout's plan says who stands on its finish stretch.
             LayoutContentWiring.Add(w, level);
+            RunLoopWiring.Add(w, level);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

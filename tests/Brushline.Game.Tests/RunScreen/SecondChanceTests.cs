@@ -170,6 +170,33 @@ public class SecondChanceTests
     }
 
     [Fact]
+    public void A_bonus_press_while_the_next_video_loads_waits_for_it_and_the_button_says_so()
+    {
+        var f = new RunFixture(prefs: p => p.SetInt("Coins", 300));
+        f.Touch();
+        f.WaitForVideo();
+        f.Ui.showLosePanel();
+        var watch = f.World.Find("BonusButtonLose")!.FindDescendant("WatchText")!.GetComponent<UiText>()!;
+        f.Steps(1);
+        Assert.Equal(BonusButtonState.Ready, watch.Text);
+        f.Click("BonusButtonLose");
+        f.Seconds(RunFixture.VideoSeconds + 0.1f);
+        f.Click("CloseAdButton");
+        Assert.Equal(350, f.Prefs.GetInt("Coins"));
+
+        // The next video is loading: the button says so, and a press now is kept rather than lost.
+        f.Steps(1);
+        Assert.Equal(BonusButtonState.Loading, watch.Text);
+        f.Click("BonusButtonLose");
+        Assert.Equal(BonusButtonState.Starting, watch.Text);
+        f.WaitForVideo();
+        f.Seconds(RunFixture.VideoSeconds + 0.1f);
+        Assert.True(f.HasButton("CloseAdButton"), "the video started once it had loaded");
+        f.Click("CloseAdButton");
+        Assert.Equal(400, f.Prefs.GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_bonus_video_on_the_lose_panel_shows_its_text_there()
     {
         var f = new RunFixture(prefs: p => p.SetInt("Coins", 300));

@@ -15,9 +15,10 @@ public static class GameSetup
     {
         SceneCatalog.Register(world, (w, level) =>
         {
+            // The content first: each layout's plan says who stands on its finish stretch.
+            LayoutContentWiring.Add(w, level);
             var runScreen = RunLoopWiring.Add(w, level);
             ShopWiring.Add(w, level, runScreen);
-            LayoutContentWiring.Add(w, level);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

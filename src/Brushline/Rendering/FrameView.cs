@@ -31,7 +31,7 @@ internal struct FrameView
         Vector3 pos; Quaternion rot; float fov;
         if (camera is not null)
         {
-            pos = camera.Transform.Position; rot = camera.Transform.Rotation; fov = camera.FieldOfView;
+            pos = camera.Transform.Position; rot = camera.Transform.Rotation; fov = camera.VerticalFieldOfViewFor(aspect);
             v.Near = MathF.Max(0.01f, camera.NearClip); v.Far = MathF.Max(v.Near + 0.01f, camera.FarClip);
             v.Background = camera.BackgroundColor;
         }

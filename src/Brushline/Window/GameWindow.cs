@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
 using Brushline.Program.Audio;
 using Brushline.Program.Headless;
 using Brushline.Program.Hosting;
@@ -42,18 +43,20 @@ internal sealed class GameWindow : IDisposable
     public SceneRenderer Scene => _renderer.Scene;
     public bool AudioEnabled => _audio.Enabled;
 
-    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    /// <exception cref="UserFaultException">No window could be opened (no display).</exception>
     public static GameWindow Open(WindowSettings settings, TextWriter stderr)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem() is { } problem) throw new UserFaultException(problem, UserFault.Environment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
+        if (!Raylib.IsWindowReady()) throw new UserFaultException("no window could be opened (is there a display? try xvfb-run)", UserFault.Environment);
         GameSession? session = null;
         FrameRenderer? renderer = null;
+        bool opened = false;
+        // A finally, not a catch: the top-level handler's filter must still find the session whole.
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -63,27 +66,33 @@ internal sealed class GameWindow : IDisposable
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
+                Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
             }, stderr);
             session.World.HostDrainsAudio = true;
             renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
+            opened = true;
             return new GameWindow(session, renderer, audio);
         }
-        catch
+        finally
         {
-            renderer?.Dispose();
-            session?.Dispose();
-            Raylib.CloseWindow();
-            throw;
+            if (!opened)
+            {
+                renderer?.Dispose();
+                session?.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
-    /// autoplay, the game's autopilot does.</summary>
-    public void RunFrame(ScriptPlayer? script, string? screenshotPath = null)
+    /// autoplay, the game's autopilot does. <paramref name="screenshotDue"/> is asked with the frame's game
+    /// time (the script's clock) whether this frame is the one to save to <paramref name="screenshotPath"/>;
+    /// true when it was saved.</summary>
+    public bool RunFrame(ScriptPlayer? script, Func<double, bool>? screenshotDue = null, string? screenshotPath = null)
     {
         var world = World;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -104,11 +113,13 @@ internal sealed class GameWindow : IDisposable
 
         world.Step(dt);
         _audio.Update(world.Audio);
+        bool shoot = screenshotPath is not null && screenshotDue is not null && screenshotDue(world.Time.RealTime);
 
         Raylib.BeginDrawing();
         _renderer.Draw(world, w, h);
-        if (screenshotPath is not null) SaveBackBuffer(screenshotPath);
+        if (shoot) SaveBackBuffer(screenshotPath!);
         Raylib.EndDrawing();
+        return shoot;
     }
 
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>

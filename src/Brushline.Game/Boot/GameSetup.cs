@@ -1,3 +1,4 @@
+using Brushline.Game.Art;
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
 using Brushline.Game.Level;
@@ -13,6 +14,8 @@ public static class GameSetup
 
     public static void Install(World world)
     {
+        // The service windows (rate prompt, video) are drawn in the game's look too.
+        world.SetService(GameTheme.Value);
         SceneCatalog.Register(world, (w, level) =>
         {
             // The content first: each layout's plan says who stands on its finish stretch.

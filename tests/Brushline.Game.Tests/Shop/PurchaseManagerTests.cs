@@ -26,6 +26,36 @@ public class PurchaseManagerTests
         Assert.Equal(ShopCatalog.RewardLabel, f.Label("Envi_CandyWorld"));
     }
 
+    [Fact]
+    public void The_shop_tree_has_the_shape_its_components_find_things_by()
+    {
+        var f = new ShopFixture();
+        var root = f.Manager.Object;
+        Assert.Equal(3, f.Manager.PageCount);
+        for (int p = 0; p < 3; p++)
+        {
+            var items = ShopCatalog.Pages[p];
+            var container = ShopLayout.Container(root, p);
+            Assert.Equal(items.Count, container.ChildCount);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = container.GetChild(i);
+                Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), item.Name);
+                Assert.Equal(items[i].Key, item.GetChild(0).GetComponent<Brushline.Platform.UI.UiImage>()!.Sprite!.Name);
+                var button = item.GetChild(1);
+                Assert.Equal("Buy_" + items[i].Key, button.Name);
+                Assert.NotNull(button.GetChild(0).GetComponent<Brushline.Platform.UI.UiText>());
+                Assert.Same(root, ShopLayout.Ancestor(button, 6));
+                Assert.Equal(items[i].IsReward, button.GetComponent<EquipRewardItem>() is not null);
+            }
+        }
+        // The names the equipped look compares with the keys: environment item k+1, stage item k+1.
+        Assert.Equal(ShopCatalog.Environments.Select(i => i.Key), f.Manager.platformTextures.Select(t => t.Name));
+        Assert.Equal(ShopCatalog.FinishStages.Select(i => i.Key), f.Manager.carSprites.Select(t => t.Name));
+        Assert.Equal("Candy World", ShopCatalog.Environments[4].Title);
+        Assert.Equal("Beach", ShopCatalog.Environments[5].Title);
+    }
+
     [Theory]
     [InlineData(100, 0)]      // exactly the price: the balance becomes 0
     [InlineData(1000, 900)]

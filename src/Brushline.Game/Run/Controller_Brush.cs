@@ -52,9 +52,11 @@ public sealed class Controller_Brush : Component
 
     private void MovementStep()
     {
-        if (do_makeUp || !game_run) return;
-        Transform.Translate(Transform.Forward * (speed_player * Time.DeltaTime), Space.Self);
-        if (isFinishStage) return;
+        // The pointer is recorded on every frame it is down, halted or not: a press made during a halt
+        // (the wait after a revive, a make-up stop) and then held still must not move the leader by the
+        // whole way from where the finger was before the halt once the stack moves again.
+        bool halted = do_makeUp || !game_run;
+        if (!halted) Transform.Translate(Transform.Forward * (speed_player * Time.DeltaTime), Space.Self);
 
         var input = Input;
         if (input.PointerDownThisFrame) presspos = input.PointerPosition;
@@ -67,6 +69,7 @@ public sealed class Controller_Brush : Component
             presspos = actualpos;
             steering = true;
         }
+        if (halted || isFinishStage) return;
         // Held arrows and the stick add their travel to the drag's and take the same way to the leader.
         float axis = HeldSteering.Axis(input);
         if (axis != 0f)

@@ -8,9 +8,9 @@ namespace Brushline.Program.Audio;
 /// <summary>
 /// Plays the world's audio requests on the sound device. Each clip becomes a 16-bit mono sound once;
 /// one-shots play on aliases of it so the same clip can overlap itself; loops play as streams (seamless)
-/// per source, fading in when they start and out when they stop. Music and effects follow the
-/// player's two volumes, under the game's master volume. Without a device (CI, a machine with no
-/// sound) everything is silently dropped.
+/// per source, fading in when they start and out when they stop, and follow their source's volume
+/// while they play. Music and effects follow the player's two volumes, under the game's master
+/// volume. Without a device (CI, a machine with no sound) everything is silently dropped.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -59,6 +59,9 @@ internal sealed unsafe class AudioOutput : IDisposable
                 case AudioRequestKind.OneShot when r.Clip is not null: PlayOneShot(r.Clip, r.Volume * ChannelVolume(r.Channel)); break;
                 case AudioRequestKind.PlayLoop when r.Clip is not null: PlayLoop(r.SourceId, r.Clip, r.Volume, r.Channel); break;
                 case AudioRequestKind.Stop: FadeOut(r.SourceId); break;
+                case AudioRequestKind.SetLoopVolume:
+                    if (_loops.TryGetValue(r.SourceId, out var playing)) playing.Volume = r.Volume;
+                    break;
             }
         }
         float dt = (float)_since.Elapsed.TotalSeconds;
@@ -197,7 +200,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     {
         public Music Music { get; } = music;
         public byte* Data { get; } = data;
-        public float Volume { get; } = volume;
+        public float Volume { get; set; } = volume;
         public AudioChannel Channel { get; } = channel;
         public LoopFade Fade;
     }

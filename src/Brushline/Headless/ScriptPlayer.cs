@@ -8,16 +8,19 @@ namespace Brushline.Program.Headless;
 /// <summary>
 /// Feeds a script's events into a world through the same input calls a window would make. Each event
 /// is applied before the first frame whose time (the world time once that frame has advanced) has
-/// reached the event's time. A recorder, when given, hears the events that do not pass through the
-/// world's input (clock moves), so that a recording of a scripted run replays it whole.
+/// reached the event's time. A click while a scripted press is still held first releases the pointer
+/// (a finger must lift before it can tap a button) and clicks on the next frame; the events after it
+/// wait for it, so their order holds. A recorder, when given, hears the events that do not pass
+/// through the world's input (clock moves), so that a recording of a scripted run replays it whole.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script, World world, TextWriter warnings, ScriptRecorder? recorder = null)
 {
     private int _next;
     private bool _held;
     private Vector2 _position;
+    private int _deferredClick = -1;
 
-    public bool Finished => _next >= script.Events.Count;
+    public bool Finished => _next >= script.Events.Count && _deferredClick < 0;
     /// <summary>An <c>end</c> event was applied: the run stops once the current frame has run.</summary>
     public bool Ended { get; private set; }
 
@@ -25,9 +28,27 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
     public void ApplyDue(double frameTime)
     {
         var events = script.Events;
+        if (_deferredClick >= 0)
+        {
+            int i = _deferredClick;
+            _deferredClick = -1;
+            Click(events[i], frameTime);
+        }
         // The small slack keeps "1.0" due on frame 60 although 60 steps of 1/60 s add up a hair under 1.
-        while (_next < events.Count && events[_next].Time <= frameTime + 1e-6)
-            Apply(events[_next++], frameTime);
+        while (_deferredClick < 0 && _next < events.Count && events[_next].Time <= frameTime + 1e-6)
+        {
+            var e = events[_next++];
+            if (e.Kind == ScriptEventKind.Click && _held)
+            {
+                warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"[warning] script {script.Source} line {e.Line}: the pointer is still down at {frameTime:0.###} s; releasing it, then clicking '{e.Name}' on the next frame"));
+                _held = false;
+                world.Input.SetPointer(false, _position);
+                _deferredClick = _next - 1;
+                break;
+            }
+            Apply(e, frameTime);
+        }
     }
 
     private void Apply(in ScriptEvent e, double frameTime)
@@ -74,22 +95,8 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                 Ended = true;
                 break;
             case ScriptEventKind.Click:
-            {
-                var button = world.Ui.FindActiveButton(e.Name!);
-                if (button is null)
-                {
-                    warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"[warning] script {script.Source} line {e.Line}: no active button named '{e.Name}' at {frameTime:0.###} s; click skipped"));
-                    break;
-                }
-                // A press and a release before the same frame: the input state turns it into one
-                // frame held and a release on the next, as a quick real click would be.
-                _position = world.Ui.ScreenCenterOf(button);
-                input.SetPointer(true, _position);
-                input.SetPointer(false, _position);
-                _held = false;
+                Click(e, frameTime);
                 break;
-            }
             case ScriptEventKind.Clock:
                 if (world.Clock is SteppedClock clock)
                 {
@@ -100,5 +107,23 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                     $"[warning] script {script.Source} line {e.Line}: the wall clock is real time here and cannot be moved; clock event skipped"));
                 break;
         }
+    }
+
+    private void Click(in ScriptEvent e, double frameTime)
+    {
+        var button = world.Ui.FindActiveButton(e.Name!);
+        if (button is null)
+        {
+            warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"[warning] script {script.Source} line {e.Line}: no active button named '{e.Name}' at {frameTime:0.###} s; click skipped"));
+            return;
+        }
+        // A press and a release before the same frame: the input state turns it into one
+        // frame held and a release on the next, as a quick real click would be.
+        _position = world.Ui.ScreenCenterOf(button);
+        var input = world.Input;
+        input.SetPointer(true, _position);
+        input.SetPointer(false, _position);
+        _held = false;
     }
 }

@@ -21,6 +21,8 @@ public sealed class SessionSettings
     /// <summary>Where a stepped wall clock starts. Headless runs always step their clock (from the real
     /// time of launch when this is not given); the window steps it only when given, else reads real UTC.</summary>
     public DateTimeOffset? ClockStart { get; init; }
+    /// <summary>The window's screen capture; runs without one record the requests only.</summary>
+    public Brushline.Platform.Services.IScreenCapture? ScreenCapture { get; init; }
 }
 
 /// <summary>
@@ -31,10 +33,12 @@ public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink _fileLog;
 
-    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
+    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog, LocalServiceSet services)
     {
-        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog;
+        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog; Services = services;
     }
+
+    public LocalServiceSet Services { get; }
 
     public DataFolder DataFolder { get; }
     public World World { get; }
@@ -59,11 +63,12 @@ public sealed class GameSession : IDisposable
             world.Screen.Height = settings.ScreenHeight;
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
-            LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
+            var services = LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
+            if (settings.ScreenCapture is not null) world.SetService(settings.ScreenCapture);
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.Boot.GameSetup.Install(world);
             world.Boot(0);
-            return new GameSession(folder, world, lifecycle, fileLog);
+            return new GameSession(folder, world, lifecycle, fileLog, services);
         }
         catch
         {
@@ -85,6 +90,10 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         try { World.Prefs.Save(); }
-        finally { _fileLog.Dispose(); }
+        finally
+        {
+            Services.Dispose();
+            _fileLog.Dispose();
+        }
     }
 }

@@ -29,12 +29,13 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession _session;
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
+    private readonly WindowScreenCapture _capture;
     private bool _focusSeen;
     private bool _disposed;
 
-    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio)
+    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture)
     {
-        _session = session; _renderer = renderer; _audio = audio;
+        _session = session; _renderer = renderer; _audio = audio; _capture = capture;
     }
 
     public World World => _session.World;
@@ -59,16 +60,18 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FpsCap);
+            var capture = new WindowScreenCapture();
             session = GameSession.Start(new SessionSettings
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
+                ScreenCapture = capture,
             }, stderr);
             session.World.HostDrainsAudio = true;
             renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
-            return new GameWindow(session, renderer, audio);
+            return new GameWindow(session, renderer, audio, capture);
         }
         catch
         {
@@ -108,6 +111,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(world, w, h);
         if (screenshotPath is not null) SaveBackBuffer(screenshotPath);
+        while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
     }
 
@@ -137,6 +141,17 @@ internal sealed class GameWindow : IDisposable
         // A display without a window manager may never give focus; only a loss after a gain is a pause.
         if (focused) _focusSeen = true;
         if (_focusSeen) _session.Lifecycle.SetPaused(!focused);
+    }
+
+    /// <summary>A screenshot the game asked for: a disk that refuses is logged, never a crash.</summary>
+    private static void SaveRequested(World world, string path)
+    {
+        try
+        {
+            SaveBackBuffer(path);
+            world.Log.Info($"screenshot saved to {path}");
+        }
+        catch (IOException ex) { world.Log.Error($"The screenshot was not saved: {ex.Message}"); }
     }
 
     private static void SaveBackBuffer(string path)

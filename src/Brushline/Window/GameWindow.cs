@@ -133,6 +133,8 @@ internal sealed class GameWindow : IDisposable
         // A click that went down and up between two polls still reaches the game as a press.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) world.Input.SetPointer(true, pos);
         world.Input.SetPointer(down, pos);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) world.Input.AddScrollWheel(wheel);
     }
 
     private void ReadFocus()

@@ -12,9 +12,12 @@ public static class GameSetup
 
     public static void Install(World world)
     {
+        // The service windows (consent, reminders, calendar) in the game's colours.
+        world.SetService(Art.GameTheme.Value);
         SceneCatalog.Register(world, (w, level) =>
         {
-            RunLoopWiring.Add(w, level);
+            var runScreen = RunLoopWiring.Add(w, level);
+            MetaWiring.Add(w, runScreen);
             LayoutContentWiring.Add(w, level);
             AutoPilot.AddWhenAutoplay(w);
         });

@@ -18,7 +18,7 @@ public static class RunLoopWiring
     /// <summary>Room past the stop point before the track ends.</summary>
     public const float RunOut = 8f;
 
-    public static void Add(World world, LevelScene level)
+    public static UiManager Add(World world, LevelScene level)
     {
         var ui = RunScreenUi.Build(world);
         ui.Object.FindDescendant(RunScreenUi.GameCoinsName)!.AddComponent(new GameCoinsHandler());
@@ -38,5 +38,6 @@ public static class RunLoopWiring
             var anchor = info.Layout.FindChild("FinishAnchor");
             if (anchor is not null) anchor.Transform.LocalPosition = new Vector3(0, 0, stopZ);
         }
+        return ui;
     }
 }

@@ -83,6 +83,7 @@ public static class LocalServices
         world.SetService<INotificationService>(set.Notifications);
         world.SetService<IConsentInformation>(set.Consent);
         world.SetService(set.ScreenCapture);
+        if (folder is not null) world.SetService(folder);
         return set;
     }
 }

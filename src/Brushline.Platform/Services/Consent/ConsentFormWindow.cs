@@ -1,5 +1,5 @@
-using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
+using Brushline.Platform.UI.Kit;
 using System.Numerics;
 
 namespace Brushline.Platform.Services;
@@ -19,24 +19,29 @@ public sealed class ConsentFormWindow : Component
 
     internal static ConsentFormWindow Open(World world, Action<bool> answered)
     {
-        var (root, _) = ServiceUi.Window(world, ServiceHost.For(world).Object, "ConsentForm", SortOrder);
+        var kit = UiKit.For(world);
+        var theme = kit.Theme;
+        var (root, _) = kit.Window(ServiceHost.For(world).Object, "ConsentForm", SortOrder);
         var form = root.AddComponent(new ConsentFormWindow { _answered = answered });
-        ServiceUi.Backdrop(world, root, new Color(0.1f, 0.06f, 0.14f, 0.7f));
-        var card = ServiceUi.Panel(world, root, "ConsentCard", new Vector2(900, 1100), Vector2.Zero, ServiceUi.Card, 56).Object;
-        ServiceUi.Label(world, card, "ConsentTitle", "Your privacy", 70, new Vector2(820, 110), new Vector2(0, 430), ServiceUi.Ink).Outline = false;
+        kit.Backdrop(root, theme.Shade.WithAlpha(0.75f));
+        var card = kit.Card(root, "ConsentCard", new Vector2(900, 1100), Vector2.Zero);
+        kit.PopIn(card);
+        var ribbon = kit.Panel(card, "ConsentRibbon", new Vector2(700, 130), new Vector2(0, 540), theme.Secondary, 65).Object;
+        kit.Label(ribbon, "ConsentTitle", "YOUR PRIVACY", 66, new Vector2(660, 110), Vector2.Zero);
         string[] lines =
         {
-            "Brushline keeps a few facts on this computer:",
-            "how you play, crash reports, and which",
-            "ads you watched, to fix faults and improve",
-            "the game. Nothing leaves your computer.",
-            "You can change ad choices in the settings.",
+            "Brushline keeps a few facts on this",
+            "computer: how you play, crash reports",
+            "and the ads you watched, to fix faults",
+            "and make the game better. Nothing",
+            "leaves your computer.",
         };
         for (int i = 0; i < lines.Length; i++)
-            ServiceUi.Label(world, card, "ConsentText", lines[i], 38, new Vector2(820, 60), new Vector2(0, 290 - i * 62), ServiceUi.Ink).Outline = false;
-        ServiceUi.Button(world, card, AgreeButtonName, "AGREE", new Vector2(600, 140), new Vector2(0, -240), ServiceUi.Mint, () => form.Answer(true));
-        ServiceUi.Button(world, card, DeclineButtonName, "DECLINE", new Vector2(420, 110), new Vector2(0, -410), ServiceUi.Grey, () => form.Answer(false));
-        ServiceUi.PopIn(world, card);
+            kit.Label(card, "ConsentText", lines[i], 40, new Vector2(820, 60), new Vector2(0, 330 - i * 64), theme.Ink, outline: false);
+        kit.Label(card, "ConsentHint", "Ad choices can be changed in the settings.", 32, new Vector2(820, 50), new Vector2(0, -30),
+            theme.Muted, outline: false);
+        kit.Button(card, AgreeButtonName, "AGREE", new Vector2(600, 140), new Vector2(0, -230), theme.Confirm, () => form.Answer(true));
+        kit.Button(card, DeclineButtonName, "DECLINE", new Vector2(420, 110), new Vector2(0, -410), theme.Muted, () => form.Answer(false));
         return form;
     }
 

@@ -1,7 +1,7 @@
-using Brushline.Platform.Rendering;
 using Brushline.Platform.Routines;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Tweening;
+using Brushline.Platform.UI.Kit;
 using System.Collections;
 using System.Numerics;
 
@@ -25,17 +25,17 @@ public sealed class NotificationBanner : Component
         var old = new List<NotificationBanner>();
         host.GetComponentsInChildren(old);
         foreach (var b in old) world.Destroy(b.Object);
-        var (root, _) = ServiceUi.Window(world, host, "NotificationBanner", SortOrder);
+        var kit = UiKit.For(world);
+        var theme = kit.Theme;
+        var (root, _) = kit.Window(host, "NotificationBanner", SortOrder);
         var banner = root.AddComponent(new NotificationBanner { Title = title });
-        var card = ServiceUi.Panel(world, root, "BannerCard", new Vector2(960, 170), Vector2.Zero, ServiceUi.Card, 40);
-        card.RaycastTarget = false;
-        var rect = card.Object.GetComponent<UI.UiRect>()!;
-        rect.Anchor = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        var bell = ServiceUi.Panel(world, card.Object, "BannerIcon", new Vector2(110, 110), new Vector2(-390, 0), ServiceUi.Pink, 55);
-        bell.RaycastTarget = false;
-        var label = ServiceUi.Label(world, card.Object, "BannerTitle", title, 42, new Vector2(760, 120), new Vector2(60, 0), ServiceUi.Ink);
-        label.Outline = false;
+        // Shapes only: the banner lets every press through to the game.
+        var card = kit.Shape(root, "BannerCard", new Vector2(960, 170), Vector2.Zero, theme.Card, 44, new Vector2(0.5f, 1f), outline: true);
+        card.Object.GetComponent<UI.UiRect>()!.Pivot = new Vector2(0.5f, 1f);
+        var bell = kit.Shape(card.Object, "BannerIcon", new Vector2(110, 110), new Vector2(-390, 0), theme.Gold, 55, outline: true).Object;
+        kit.Shape(bell, "BellBody", new Vector2(52, 56), new Vector2(0, 4), theme.Card, 22);
+        kit.Label(card.Object, "BannerApp", "BRUSHLINE", 30, new Vector2(760, 44), new Vector2(60, 34), theme.Muted, outline: false);
+        kit.Label(card.Object, "BannerTitle", title, 40, new Vector2(760, 70), new Vector2(60, -18), theme.Ink, outline: false);
         banner.StartRoutine(banner.Run(card.Object));
         return banner;
     }

@@ -1,5 +1,5 @@
-using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
+using Brushline.Platform.UI.Kit;
 using System.Numerics;
 
 namespace Brushline.Platform.Services;
@@ -19,17 +19,21 @@ public sealed class NotificationPermissionDialog : Component
 
     internal static NotificationPermissionDialog Open(World world, Action<bool> answered)
     {
-        var (root, _) = ServiceUi.Window(world, ServiceHost.For(world).Object, "NotificationPermissionDialog", SortOrder);
+        var kit = UiKit.For(world);
+        var theme = kit.Theme;
+        var (root, _) = kit.Window(ServiceHost.For(world).Object, "NotificationPermissionDialog", SortOrder);
         var dialog = root.AddComponent(new NotificationPermissionDialog { _answered = answered });
-        ServiceUi.Backdrop(world, root, new Color(0.1f, 0.06f, 0.14f, 0.55f));
-        var card = ServiceUi.Panel(world, root, "PermissionCard", new Vector2(880, 760), Vector2.Zero, ServiceUi.Card, 56).Object;
-        ServiceUi.Label(world, card, "PermissionTitle", "Never miss a reward", 64, new Vector2(820, 100), new Vector2(0, 260), ServiceUi.Ink)
-            .Outline = false;
-        ServiceUi.Label(world, card, "PermissionMessage", "May we remind you when your daily reward is ready?", 40,
-            new Vector2(800, 120), new Vector2(0, 130), ServiceUi.Ink).Outline = false;
-        ServiceUi.Button(world, card, AllowButtonName, "ALLOW", new Vector2(560, 130), new Vector2(0, -90), ServiceUi.Mint, () => dialog.Answer(true));
-        ServiceUi.Button(world, card, DenyButtonName, "NOT NOW", new Vector2(400, 100), new Vector2(0, -250), ServiceUi.Grey, () => dialog.Answer(false));
-        ServiceUi.PopIn(world, card);
+        kit.Backdrop(root);
+        var card = kit.Card(root, "PermissionCard", new Vector2(880, 820), Vector2.Zero);
+        kit.PopIn(card);
+        var bell = kit.Shape(card, "BellIcon", new Vector2(150, 150), new Vector2(0, 300), theme.Gold, 75, outline: true).Object;
+        kit.Shape(bell, "BellBody", new Vector2(70, 76), new Vector2(0, 6), theme.Card, 30);
+        kit.Shape(bell, "BellClapper", new Vector2(26, 26), new Vector2(0, -44), theme.Card, 13);
+        kit.Label(card, "PermissionTitle", "Never miss a reward", 62, new Vector2(820, 100), new Vector2(0, 160), theme.Ink, outline: false);
+        kit.Label(card, "PermissionMessage", "May we tell you when your next daily", 40, new Vector2(820, 60), new Vector2(0, 70), theme.Ink, outline: false);
+        kit.Label(card, "PermissionMessage2", "reward is ready to collect?", 40, new Vector2(820, 60), new Vector2(0, 16), theme.Ink, outline: false);
+        kit.Button(card, AllowButtonName, "ALLOW", new Vector2(560, 130), new Vector2(0, -140), theme.Confirm, () => dialog.Answer(true));
+        kit.Button(card, DenyButtonName, "NOT NOW", new Vector2(400, 100), new Vector2(0, -300), theme.Muted, () => dialog.Answer(false));
         return dialog;
     }
 

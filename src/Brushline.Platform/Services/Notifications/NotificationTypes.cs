@@ -8,7 +8,11 @@ public enum AuthorizationStatus { NotDetermined = 0, Denied = 1, Authorized = 2,
 public enum AuthorizationOptions { None = 0, Alert = 1, Badge = 2, Sound = 4 }
 
 /// <summary>The notification settings of the app as last reported by the service.</summary>
-public sealed record NotificationSettings(AuthorizationStatus AuthorizationStatus, bool PushNotificationsEnabled);
+public sealed record NotificationSettings(AuthorizationStatus AuthorizationStatus, bool PushNotificationsEnabled)
+{
+    public override string ToString() =>
+        $"notification settings: authorization {AuthorizationStatus}, push notifications {(PushNotificationsEnabled ? "on" : "off")}";
+}
 
 /// <summary>Fires <see cref="Interval"/> seconds after scheduling, and again every interval when it repeats.</summary>
 public sealed record TimeIntervalTrigger(double Interval, bool Repeats);

@@ -42,8 +42,9 @@ public sealed class DailyRewards : Component
     /// <summary>When the day on offer was last claimed; null before the first claim.</summary>
     public DateTimeOffset? LastClaimTime => _store.GetDaily(instanceId).LastClaim;
 
-    /// <summary>When the next claim opens (now, if one is open).</summary>
-    public DateTimeOffset NextClaimTime => World.Clock.GetUtcNow() + Status.TimeUntilClaim;
+    /// <summary>When the claim after the last one opens (24 h after it, whether or not that time has
+    /// passed); null before the first claim, when day 1 is open from the start.</summary>
+    public DateTimeOffset? NextClaimTime => LastClaimTime + DailyClaimRules.Interval;
 
     /// <summary>Claims the day on offer if the rules open it now; false (and nothing changes) otherwise.</summary>
     public bool ClaimPrize()

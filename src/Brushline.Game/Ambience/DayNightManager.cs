@@ -1,0 +1,85 @@
+using Brushline.Game.Progress;
+using Brushline.Platform.Rendering;
+using Brushline.Platform.Routines;
+using Brushline.Platform.Scene;
+using Brushline.Platform.UI;
+using System.Collections;
+
+namespace Brushline.Game.Ambience;
+
+/// <summary>
+/// Day or night for the level: light blue sky and fog, blue water and warm sunlight by day; near-black
+/// sky, fog and water and grey light by night. The choice is stored ("Dark" is night) and applied a
+/// moment after the scene starts and on every press of the day/night button. Besides the sun, the
+/// ambient light follows the mode (a night lit by daylight ambient would read as dusk), and so does
+/// the level progress bar's fill.
+/// </summary>
+public sealed class DayNightManager : Component
+{
+    public const string Dark = "Dark";
+    public const string Light = "Light";
+
+    public Camera? mainCamera;
+    public Color darkColor;
+    public Color darkDirectionalLightColor;
+    public Color lightColor;
+    public Color lightPlaneColor;
+    public Color lightDirectionalLightColor;
+    public SceneObject? mainPlane;
+    public SceneObject? directionalLight;
+    public Color lightProgressBarFill;
+    public Color darkProgressBarFill;
+    public SceneObject? progressBarFill;
+    public float fogStartDistance = 30f;
+    public float fogEndDistance = 200f;
+    public Color lightAmbientColor = Color.FromBytes(104, 110, 134);
+    public Color darkAmbientColor = Color.FromBytes(46, 50, 78);
+
+    /// <summary>True when the stored mode is night.</summary>
+    public bool IsNight => Prefs.GetString(PrefKeys.DeviceDarkMode, "") == Dark;
+
+    protected override void OnStarted()
+    {
+        darkColor = Color.FromBytes(29, 29, 29);
+        darkDirectionalLightColor = Color.FromBytes(120, 120, 120);
+        lightColor = Color.FromBytes(87, 202, 251);
+        lightPlaneColor = Color.FromBytes(0, 72, 255);
+        lightDirectionalLightColor = Color.FromBytes(255, 244, 214);
+        lightProgressBarFill = Color.FromBytes(31, 247, 187);
+        darkProgressBarFill = Color.FromBytes(112, 195, 160);
+        StartRoutine(WaitToSetNightDay());
+    }
+
+    public void PressChangeDayNight()
+    {
+        Prefs.SetString(PrefKeys.DeviceDarkMode, IsNight ? Light : Dark);
+        SetDayNight();
+    }
+
+    public void CallWaitToSetNightDay() => StartRoutine(WaitToSetNightDay());
+
+    public IEnumerator WaitToSetNightDay()
+    {
+        yield return Wait.Seconds(0.0001f);
+        SetDayNight();
+    }
+
+    public void SetDayNight()
+    {
+        mainCamera = World.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        mainPlane = World.FindWithTag(SceneTags.Water);
+        directionalLight = World.FindWithTag(SceneTags.DirectionalLight);
+        bool night = IsNight;
+        var sky = night ? darkColor : lightColor;
+        var fog = World.RenderSettings;
+        fog.FogColor = sky;
+        fog.FogStart = fogStartDistance;
+        fog.FogEnd = fogEndDistance;
+        fog.AmbientColor = night ? darkAmbientColor : lightAmbientColor;
+        if (mainCamera is not null) mainCamera.BackgroundColor = sky;
+        if (mainPlane?.GetComponent<MeshRenderer>() is { } plane) plane.GetOwnMaterial().Color = night ? darkColor : lightPlaneColor;
+        if (directionalLight?.GetComponent<Platform.Rendering.Light>() is { } sun)
+            sun.Color = night ? darkDirectionalLightColor : lightDirectionalLightColor;
+        if (progressBarFill?.GetComponent<UiImage>() is { } fill) fill.Color = night ? darkProgressBarFill : lightProgressBarFill;
+    }
+}

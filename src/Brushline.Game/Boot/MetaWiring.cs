@@ -1,0 +1,24 @@
+using Brushline.Game.Ambience;
+using Brushline.Game.Menu;
+using Brushline.Game.Rewards;
+using Brushline.Game.RunScreen;
+using Brushline.Game.Services;
+using Brushline.Platform;
+
+namespace Brushline.Game.Boot;
+
+/// <summary>Adds the meta-game around a level's run: day/night, daily rewards and reminders, the main
+/// menu, and the start-up services. Needs the run screen (for the progress bar the night colours).</summary>
+public static class MetaWiring
+{
+    public static void Add(World world, UiManager runScreen)
+    {
+        var dayNight = world.CreateObject("DayNightManager").AddComponent(new DayNightManager
+        {
+            progressBarFill = runScreen.Object.FindDescendant(RunScreenUi.ProgressFillName),
+        });
+        var calendar = RewardsWiring.Add(world);
+        MainMenuUi.Build(world, dayNight, calendar);
+        StartupServices.Add(world);
+    }
+}

@@ -1,3 +1,4 @@
+using Brushline.Game.Art;
 using Brushline.Game.Progress;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Routines;
@@ -32,8 +33,12 @@ public sealed class DayNightManager : Component
     public SceneObject? progressBarFill;
     public float fogStartDistance = 30f;
     public float fogEndDistance = 200f;
-    public Color lightAmbientColor = Color.FromBytes(104, 110, 134);
-    public Color darkAmbientColor = Color.FromBytes(46, 50, 78);
+    public Color lightAmbientColor = Palette.Ambient;
+    public Color darkAmbientColor = Color.FromBytes(18, 22, 46);
+    /// <summary>The sun's strength by day and by night: grey light at full strength still reads as an
+    /// overcast day.</summary>
+    public float lightDirectionalLightIntensity = 0.82f;
+    public float darkDirectionalLightIntensity = 0.45f;
 
     /// <summary>True when the stored mode is night.</summary>
     public bool IsNight => Prefs.GetString(PrefKeys.DeviceDarkMode, "") == Dark;
@@ -79,7 +84,10 @@ public sealed class DayNightManager : Component
         if (mainCamera is not null) mainCamera.BackgroundColor = sky;
         if (mainPlane?.GetComponent<MeshRenderer>() is { } plane) plane.GetOwnMaterial().Color = night ? darkColor : lightPlaneColor;
         if (directionalLight?.GetComponent<Platform.Rendering.Light>() is { } sun)
+        {
             sun.Color = night ? darkDirectionalLightColor : lightDirectionalLightColor;
+            sun.Intensity = night ? darkDirectionalLightIntensity : lightDirectionalLightIntensity;
+        }
         if (progressBarFill?.GetComponent<UiImage>() is { } fill) fill.Color = night ? darkProgressBarFill : lightProgressBarFill;
     }
 }

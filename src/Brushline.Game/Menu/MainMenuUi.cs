@@ -22,6 +22,8 @@ public static class MainMenuUi
 {
     public const string CanvasName = "MainMenu";
     public const int SortOrder = 15;
+    /// <summary>Above the daily-reward calendar, so a claim is seen paying into the wallet.</summary>
+    public const int WalletSortOrder = 35;
     public const string ShopButton = "ShopButton", SettingsButton = "SettingsButton", MusicButton = "MusicButton",
         VibrationButton = "VibrationButton", MoreSettingsButton = "MoreSettingsButton", DailyRewardButton = "DailyRewardButton",
         StoreButton = "StoreButton", PrivacyButton = "PrivacyButton", PersonalizedAdsButton = "PersonalizedAdsButton",
@@ -47,13 +49,16 @@ public static class MainMenuUi
 
         var contents = kit.Stretch(root, "MainMenuContents");
         menu.mainMenuContents = contents;
-        var gear = RoundButton(kit, contents, SettingsButton, new Vector2(100, -110), kit.Theme.Secondary, menu.ToggleSettingsButton);
-        GearIcon(kit, gear.Object);
+        var gear = RoundButton(kit, contents, SettingsButton, new Vector2(100, -110), Color.White, menu.ToggleSettingsButton);
+        var gearImage = gear.GetComponent<UiImage>()!;
+        gearImage.Sprite = GearPicture.Get(lib);
+        gearImage.Outline = false;
         menu.settingsBtn = gear.Object;
         var daily = RoundButton(kit, contents, DailyRewardButton, new Vector2(100, -270), kit.Theme.Accent, menu.ShowDailyRewardPanel);
         CalendarIcon(kit, daily.Object);
         AddClaimBadge(kit, world, daily.Object);
 
+        BuildWallet(kit, contents);
         BuildSettingsMenu(kit, root, menu, dayNight, lib);
         BuildAdsPanel(kit, root, menu);
         return menu;
@@ -67,15 +72,14 @@ public static class MainMenuUi
         return button;
     }
 
-    private static void GearIcon(UiKit kit, SceneObject button)
+    /// <summary>The wallet pill at the top right, on a canvas above the calendar's.</summary>
+    private static void BuildWallet(UiKit kit, SceneObject menuContents)
     {
-        for (int i = 0; i < 4; i++)
-        {
-            var tooth = kit.Shape(button, "Tooth", new Vector2(22, 86), Vector2.Zero, Color.White, 6).Object;
-            tooth.Transform.LocalEulerAngles = new Vector3(0, 0, i * 45);
-        }
-        kit.Shape(button, "Wheel", new Vector2(64, 64), Vector2.Zero, Color.White, 32);
-        kit.Shape(button, "Hub", new Vector2(26, 26), Vector2.Zero, kit.Theme.Secondary, 13);
+        var (root, _) = kit.Window(null, "MenuWallet", WalletSortOrder);
+        var pill = kit.Shape(root, "WalletPill", new Vector2(300, 100), new Vector2(-180, -110), kit.Theme.Pill, 50, UiAnchor.TopRight).Object;
+        UiIcons.Coin(kit, pill, "CoinIcon", 76, new Vector2(-100, 0));
+        var label = kit.Label(pill, "WalletText", "0", 54, new Vector2(200, 90), new Vector2(36, 0));
+        root.AddComponent(new WalletCounter { label = label, menuContents = menuContents });
     }
 
     private static void CalendarIcon(UiKit kit, SceneObject button)

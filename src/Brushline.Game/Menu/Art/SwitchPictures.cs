@@ -29,3 +29,24 @@ public static class SwitchPictures
         return track.WithAlpha(edge);
     }, smooth: true);
 }
+
+/// <summary>The settings button's picture: a white gear on a lilac disc. A picture rather than
+/// shapes, so the pressed tint greys the whole button.</summary>
+public static class GearPicture
+{
+    private const int S = 128;
+
+    public static Sprite Get(ArtLibrary lib) => new("SettingsGear", lib.Texture("settings-gear", () => Texture.FromFunction("SettingsGear", S, S, (x, y) =>
+    {
+        var p = new Vector2(x + 0.5f - S / 2f, y + 0.5f - S / 2f);
+        float d = p.Length();
+        if (d > S / 2f) return Color.Clear;
+        var disc = Color.FromBytes(158, 128, 242);
+        if (d > S / 2f - 5) return Color.FromBytes(120, 92, 200);
+        float a = MathF.Atan2(p.Y, p.X);
+        // Eight teeth: the gear's outline swings between two radii.
+        float teeth = MathF.Cos(a * 8) > 0.2f ? 40 : 31;
+        if (d < 13) return disc;
+        return d < teeth ? Color.White : disc;
+    })));
+}

@@ -47,9 +47,10 @@ public sealed class DailyRewardsPanel : Component
         int count = daily.rewards.Count;
         int rows = Math.Max(1, (count + Columns - 1) / Columns);
         float gridHeight = rows * (CardSize.Y + 24);
-        var card = kit.Card(root, "DailyCard", new Vector2(960, 700 + gridHeight), new Vector2(0, 20));
+        float height = 500 + gridHeight;
+        var card = kit.Card(root, "DailyCard", new Vector2(960, height), new Vector2(0, 20));
         kit.PopIn(card);
-        float top = (700 + gridHeight) / 2;
+        float top = height / 2;
 
         var ribbon = kit.Panel(card, "DailyRibbon", new Vector2(720, 140), new Vector2(0, top), theme.Accent, 70).Object;
         kit.Label(ribbon, "DailyTitle", "DAILY REWARDS", 76, new Vector2(680, 120), Vector2.Zero);
@@ -68,8 +69,8 @@ public sealed class DailyRewardsPanel : Component
         }
 
         float below = gridTop - gridHeight;
-        panel._countdown = kit.Label(card, "DailyCountdown", "", 46, new Vector2(880, 70), new Vector2(0, below - 60), theme.Ink, outline: false);
-        panel._claim = kit.Button(card, ClaimButtonName, "CLAIM", new Vector2(560, 150), new Vector2(0, below - 200), theme.Confirm, panel.Claim, 70);
+        panel._countdown = kit.Label(card, "DailyCountdown", "", 46, new Vector2(880, 70), new Vector2(0, below - 50), theme.Ink, outline: false);
+        panel._claim = kit.Button(card, ClaimButtonName, "CLAIM", new Vector2(560, 140), new Vector2(0, below - 170), theme.Confirm, panel.Claim, 66);
         panel._claimImage = panel._claim.GetComponent<UiImage>()!;
         root.SetActive(false);
         return panel;
@@ -155,7 +156,7 @@ internal sealed class DayCard
         c._picture = kit.Shape(c._root, "Picture", new Vector2(110, 110), new Vector2(0, 16), Color.White, 0);
         c._amount = kit.Label(c._root, "Amount", "", 40, new Vector2(size.X, 50), new Vector2(0, -68));
         c._unit = kit.Label(c._root, "Unit", "", 28, new Vector2(size.X - 10, 40), new Vector2(0, -106), theme.Ink, outline: false);
-        c._tick = kit.Shape(c._root, "Claimed", new Vector2(84, 84), new Vector2(62, 70), theme.Confirm, 42, outline: true).Object;
+        c._tick = kit.Shape(c._root, "Claimed", new Vector2(84, 84), new Vector2(56, -8), theme.Confirm, 42, outline: true).Object;
         var bar1 = kit.Shape(c._tick, "TickShort", new Vector2(14, 34), new Vector2(-12, -4), Color.White, 7).Object;
         bar1.Transform.LocalEulerAngles = new Vector3(0, 0, 40);
         var bar2 = kit.Shape(c._tick, "TickLong", new Vector2(14, 56), new Vector2(10, 4), Color.White, 7).Object;

@@ -33,7 +33,7 @@ public sealed class NotificationBanner : Component
         var card = kit.Shape(root, "BannerCard", new Vector2(960, 170), Vector2.Zero, theme.Card, 44, new Vector2(0.5f, 1f), outline: true);
         card.Object.GetComponent<UI.UiRect>()!.Pivot = new Vector2(0.5f, 1f);
         var bell = kit.Shape(card.Object, "BannerIcon", new Vector2(110, 110), new Vector2(-390, 0), theme.Gold, 55, outline: true).Object;
-        kit.Shape(bell, "BellBody", new Vector2(52, 56), new Vector2(0, 4), theme.Card, 22);
+        BellIcon.Draw(kit, bell, 0.7f);
         kit.Label(card.Object, "BannerApp", "BRUSHLINE", 30, new Vector2(760, 44), new Vector2(60, 34), theme.Muted, outline: false);
         kit.Label(card.Object, "BannerTitle", title, 40, new Vector2(760, 70), new Vector2(60, -18), theme.Ink, outline: false);
         banner.StartRoutine(banner.Run(card.Object));

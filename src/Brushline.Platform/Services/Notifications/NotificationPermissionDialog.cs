@@ -27,8 +27,7 @@ public sealed class NotificationPermissionDialog : Component
         var card = kit.Card(root, "PermissionCard", new Vector2(880, 820), Vector2.Zero);
         kit.PopIn(card);
         var bell = kit.Shape(card, "BellIcon", new Vector2(150, 150), new Vector2(0, 300), theme.Gold, 75, outline: true).Object;
-        kit.Shape(bell, "BellBody", new Vector2(70, 76), new Vector2(0, 6), theme.Card, 30);
-        kit.Shape(bell, "BellClapper", new Vector2(26, 26), new Vector2(0, -44), theme.Card, 13);
+        BellIcon.Draw(kit, bell, 1f);
         kit.Label(card, "PermissionTitle", "Never miss a reward", 62, new Vector2(820, 100), new Vector2(0, 160), theme.Ink, outline: false);
         kit.Label(card, "PermissionMessage", "May we tell you when your next daily", 40, new Vector2(820, 60), new Vector2(0, 70), theme.Ink, outline: false);
         kit.Label(card, "PermissionMessage2", "reward is ready to collect?", 40, new Vector2(820, 60), new Vector2(0, 16), theme.Ink, outline: false);

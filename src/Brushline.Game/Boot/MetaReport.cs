@@ -32,6 +32,7 @@ internal static class MetaReport
         list.Add(new("fog", new[] { (int)r, (int)g, (int)b }));
 
         var capture = world.GetService<IScreenCapture>();
+        list.Add(new("last_crash_report", world.GetService<CrashReportInbox>()?.LastReportName));
         list.Add(new("screenshots", (capture?.Requested ?? Array.Empty<string>()).Select(Path.GetFileName).ToArray()));
     }
 

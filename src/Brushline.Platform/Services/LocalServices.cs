@@ -15,6 +15,7 @@ namespace Brushline.Platform.Services;
  *     world.GetService<INotificationService>() permission, scheduled reminders, banners, push stand-in
  *     world.GetService<IConsentInformation>() the privacy-consent status and form
  *     world.GetService<IScreenCapture>() screenshots (the window installs its own)
+ *     world.GetService<CrashReportInbox>() the crash reports of earlier runs, sent to analytics once
  *
  * The local implementations here really work on a desktop: their windows are drawn through the UI
  * model on canvases above the game's (the video overlay at sort order 1000, the notification banner at
@@ -44,7 +45,8 @@ public sealed class LocalServicesOptions
 
 /// <summary>The local services, made and registered together.</summary>
 public sealed record LocalServiceSet(LocalAdMediation Ads, LocalAnalytics Analytics, LocalRatePrompt RatePrompt, LocalUrlOpener UrlOpener,
-    LocalRewardsPackage Rewards, LocalNotificationService Notifications, LocalConsent Consent, IScreenCapture ScreenCapture)
+    LocalRewardsPackage Rewards, LocalNotificationService Notifications, LocalConsent Consent, IScreenCapture ScreenCapture,
+    CrashReportInbox CrashReports)
     : IDisposable
 {
     /// <summary>Closes the session-bus connection of desktop notifications, if one was made.</summary>
@@ -74,7 +76,8 @@ public static class LocalServices
             new LocalRewardsPackage(world, folder, options.Rewards),
             new LocalNotificationService(world, folder, desktop),
             new LocalConsent(world, folder),
-            new RecordingScreenCapture()) { DesktopNotifier = desktop };
+            new RecordingScreenCapture(),
+            new CrashReportInbox(folder, world.Log, world.Clock)) { DesktopNotifier = desktop };
         world.SetService<IUrlOpener>(set.UrlOpener);
         world.SetService<IAdMediation>(set.Ads);
         world.SetService<IAnalytics>(set.Analytics);
@@ -83,6 +86,7 @@ public static class LocalServices
         world.SetService<INotificationService>(set.Notifications);
         world.SetService<IConsentInformation>(set.Consent);
         world.SetService(set.ScreenCapture);
+        world.SetService(set.CrashReports);
         if (folder is not null) world.SetService(folder);
         return set;
     }

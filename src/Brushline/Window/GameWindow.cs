@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
 using Brushline.Program.Audio;
 using Brushline.Program.Headless;
 using Brushline.Program.Hosting;
@@ -43,18 +44,20 @@ internal sealed class GameWindow : IDisposable
     public SceneRenderer Scene => _renderer.Scene;
     public bool AudioEnabled => _audio.Enabled;
 
-    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    /// <exception cref="UserFaultException">No window could be opened (no display).</exception>
     public static GameWindow Open(WindowSettings settings, TextWriter stderr)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem() is { } problem) throw new UserFaultException(problem, UserFault.Environment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
+        if (!Raylib.IsWindowReady()) throw new UserFaultException("no window could be opened (is there a display? try xvfb-run)", UserFault.Environment);
         GameSession? session = null;
         FrameRenderer? renderer = null;
+        bool opened = false;
+        // A finally, not a catch: the top-level handler's filter must still find the session whole.
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -65,20 +68,24 @@ internal sealed class GameWindow : IDisposable
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
+                Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
                 ScreenCapture = capture,
             }, stderr);
             session.World.HostDrainsAudio = true;
             renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
+            opened = true;
             return new GameWindow(session, renderer, audio, capture);
         }
-        catch
+        finally
         {
-            renderer?.Dispose();
-            session?.Dispose();
-            Raylib.CloseWindow();
-            throw;
+            if (!opened)
+            {
+                renderer?.Dispose();
+                session?.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 

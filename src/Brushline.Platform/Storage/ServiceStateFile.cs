@@ -6,10 +6,12 @@ namespace Brushline.Platform.Storage;
 
 /// <summary>
 /// The small text files the local services keep their state in (reward claims, notification
-/// permission and schedule, consent): a header line naming the kind and its format version, then one
-/// record a line, fields split by tabs, free text percent-encoded so it can hold tabs and line breaks.
-/// Whole-file writes are atomic. A file that cannot be read is kept aside and the service starts from
-/// its defaults, saying so in the log, so a damaged file never stops the game and is never lost.
+/// permission and schedule, consent, crash reports sent): a header line naming the kind and its
+/// format version, then one record a line, fields split by tabs, free text percent-encoded so it can
+/// hold tabs and line breaks, and a last line "crc" with a CRC-32 of the rest. They are <see cref="CheckedFile{T}"/>s: written
+/// atomically, mirrored into a backup, checked on every read, and a file that cannot be used is kept
+/// aside (the backup taking its place when it is good), so a damaged file never stops the game and
+/// is never lost.
 /// </summary>
 public sealed class ServiceStateFile
 {
@@ -17,48 +19,45 @@ public sealed class ServiceStateFile
     internal const long MaxFileBytes = 1024 * 1024;
 
     private readonly Log _log;
-    private readonly TimeProvider _clock;
+    private readonly CheckedFile<IReadOnlyList<string[]>>? _file;
 
     /// <param name="path">The file; null keeps the state in memory only (tests, runs without a data folder).</param>
     public ServiceStateFile(string? path, string kind, int version, Log log, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(kind);
-        Path = path; Kind = kind; Version = version; _log = log; _clock = clock;
+        Path = path; Kind = kind; Version = version; _log = log;
+        if (path is not null)
+            _file = new CheckedFile<IReadOnlyList<string[]>>(path, new Format(kind + " " + version.ToString(CultureInfo.InvariantCulture)), log, clock)
+            {
+                What = "State file", MaxBytes = MaxFileBytes,
+            };
     }
 
     public string? Path { get; }
     public string Kind { get; }
     public int Version { get; }
-    private string Header => Kind + " " + Version.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The records of the file (each a list of fields); empty when the file is missing or was
-    /// kept aside. <paramref name="parse"/> may throw <see cref="FormatException"/> for a bad record.</summary>
+    /// <summary>Hands <paramref name="parse"/> the file's records (each a list of fields); none when the
+    /// file is missing or unusable. A <see cref="FormatException"/> from <paramref name="parse"/> (a bad
+    /// record) counts as a damaged file: the service starts from its defaults and the log says so.</summary>
     public void Load(Action<IReadOnlyList<string[]>> parse)
     {
-        if (Path is null) { parse(Array.Empty<string[]>()); return; }
-        AtomicFile.DeleteLeftoverTemps(Path);
-        string? fault;
-        try
+        var records = _file?.Load().Value ?? Array.Empty<string[]>();
+        try { parse(records); }
+        catch (FormatException ex)
         {
-            if (!File.Exists(Path)) { parse(Array.Empty<string[]>()); return; }
-            parse(ReadRecords(Path));
-            return;
+            _log.Error($"State file '{Path}' holds a record that cannot be used ({ex.Message}); started from defaults.");
+            parse(Array.Empty<string[]>());
         }
-        catch (FormatException ex) { fault = ex.Message; }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex)) { fault = ex.Message; }
-        parse(Array.Empty<string[]>());
-        KeepAside(fault);
     }
 
     /// <summary>Replaces the file with these records. Returns false (and logs) when the disk refuses.</summary>
     public bool Save(IEnumerable<IReadOnlyList<string>> records)
     {
-        if (Path is null) return true;
-        var text = new StringBuilder(Header).Append('\n');
-        foreach (var record in records) text.Append(string.Join('\t', record.Select(Encode))).Append('\n');
+        if (_file is null) return true;
         try
         {
-            AtomicFile.WriteAllBytes(Path, Encoding.UTF8.GetBytes(text.ToString()));
+            _file.Save(records.Select(r => r.ToArray()).ToList());
             return true;
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
@@ -68,47 +67,47 @@ public sealed class ServiceStateFile
         }
     }
 
-    private List<string[]> ReadRecords(string path)
+    private sealed class Format(string header) : ICheckedFormat<IReadOnlyList<string[]>>
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes) throw new FormatException($"the file is {stream.Length} bytes, far more than it ever holds");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        string text;
-        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
-        catch (DecoderFallbackException) { throw new FormatException("the file is not UTF-8 text"); }
-        var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0] != Header) throw new FormatException($"the first line is not '{Header}'");
-        var records = new List<string[]>();
-        for (int i = 1; i < lines.Length; i++)
+        public byte[] Encode(IReadOnlyList<string[]> records)
         {
-            if (lines[i].Length == 0) continue;
-            var fields = lines[i].Split('\t');
-            for (int f = 0; f < fields.Length; f++) fields[f] = Decode(fields[f], i + 1);
-            records.Add(fields);
+            var text = new StringBuilder(header).Append('\n');
+            foreach (var record in records) text.Append(string.Join('\t', record.Select(Uri.EscapeDataString))).Append('\n');
+            byte[] body = Encoding.UTF8.GetBytes(text.ToString());
+            string check = "crc " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+            return [.. body, .. Encoding.ASCII.GetBytes(check)];
         }
-        return records;
-    }
 
-    private void KeepAside(string fault)
-    {
-        try
+        public IReadOnlyList<string[]> Decode(ReadOnlySpan<byte> bytes)
         {
-            string aside = AtomicFile.MoveAside(Path!, _clock.GetUtcNow().UtcDateTime);
-            _log.Error($"'{Path}' cannot be read ({fault}); kept it as '{aside}' and started from defaults.");
+            // The last line is "crc " and eight hex digits, a CRC-32 of everything before it.
+            const int checkLength = 13;
+            if (bytes.Length < checkLength) throw new FormatException("the file is too short to hold its check (cut off?)");
+            var body = bytes[..^checkLength];
+            string check = Encoding.ASCII.GetString(bytes[^checkLength..]);
+            string want = "crc " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+            if (check != want) throw new FormatException("its check line does not match the contents: the file is damaged");
+            string text;
+            try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body); }
+            catch (DecoderFallbackException) { throw new FormatException("the file is not UTF-8 text"); }
+            var lines = text.Split('\n');
+            if (lines[0] != header) throw new FormatException($"the first line is not '{header}'");
+            var records = new List<string[]>();
+            for (int i = 1; i < lines.Length; i++)
+            {
+                if (lines[i].Length == 0) continue;
+                var fields = lines[i].Split('\t');
+                for (int f = 0; f < fields.Length; f++) fields[f] = Decode(fields[f], i + 1);
+                records.Add(fields);
+            }
+            return records;
         }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+
+        private static string Decode(string field, int line)
         {
-            _log.Error($"'{Path}' cannot be read ({fault}) nor kept aside ({ex.Message}); started from defaults.");
+            try { return Uri.UnescapeDataString(field); }
+            catch (UriFormatException) { throw new FormatException($"line {line} has a badly escaped field"); }
         }
-    }
-
-    private static string Encode(string field) => Uri.EscapeDataString(field);
-
-    private static string Decode(string field, int line)
-    {
-        try { return Uri.UnescapeDataString(field); }
-        catch (UriFormatException) { throw new FormatException($"line {line} has a badly escaped field"); }
     }
 
     // ---- field helpers for the records' parsers ---------------------------------------------------

@@ -1,5 +1,6 @@
 using Brushline.Game.Art;
 using Brushline.Game.Progress;
+using Brushline.Game.Shop;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Routines;
 using Brushline.Platform.Scene;
@@ -14,6 +15,11 @@ namespace Brushline.Game.Ambience;
 /// moment after the scene starts and on every press of the day/night button. Besides the sun, the
 /// ambient light follows the mode (a night lit by daylight ambient would read as dusk), and so does
 /// the level progress bar's fill.
+/// <para>By day the sky and fog are the equipped environment's own (its shop fog colour) when the
+/// scene has a shop, and <see cref="lightColor"/> otherwise: painting every world's sky the same blue
+/// a moment after the level dressing set it would undo, at every level start, the world the player
+/// chose. For the same reason an equip in the shop is followed by the mode again, so a world chosen
+/// by night keeps the night.</para>
 /// </summary>
 public sealed class DayNightManager : Component
 {
@@ -34,6 +40,8 @@ public sealed class DayNightManager : Component
     public float fogStartDistance = 30f;
     public float fogEndDistance = 200f;
     public Color lightAmbientColor = Palette.Ambient;
+    /// <summary>The shop whose equipped environment gives the day sky; none in scenes without a shop.</summary>
+    public PurchaseManager? purchaseManager;
     public Color darkAmbientColor = Color.FromBytes(18, 22, 46);
     /// <summary>The sun's strength by day and by night: grey light at full strength still reads as an
     /// overcast day.</summary>
@@ -53,7 +61,15 @@ public sealed class DayNightManager : Component
         lightProgressBarFill = Color.FromBytes(31, 247, 187);
         darkProgressBarFill = Color.FromBytes(112, 195, 160);
         StartRoutine(WaitToSetNightDay());
+        if (purchaseManager is not null) purchaseManager.Equipped += AfterEquip;
     }
+
+    protected override void OnDestroyed()
+    {
+        if (purchaseManager is not null) purchaseManager.Equipped -= AfterEquip;
+    }
+
+    private void AfterEquip(PurchaseItem _) => SetDayNight();
 
     public void PressChangeDayNight()
     {
@@ -69,13 +85,16 @@ public sealed class DayNightManager : Component
         SetDayNight();
     }
 
+    /// <summary>The day's sky and fog colour.</summary>
+    public Color DaySky => purchaseManager is { IsDestroyed: false } shop ? EnvironmentFog.ForIndex(shop.selectedGameEnvironment) : lightColor;
+
     public void SetDayNight()
     {
         mainCamera = World.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         mainPlane = World.FindWithTag(SceneTags.Water);
         directionalLight = World.FindWithTag(SceneTags.DirectionalLight);
         bool night = IsNight;
-        var sky = night ? darkColor : lightColor;
+        var sky = night ? darkColor : DaySky;
         var fog = World.RenderSettings;
         fog.FogColor = sky;
         fog.FogStart = fogStartDistance;

@@ -1,6 +1,8 @@
+using Brushline.Game.Art;
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
 using Brushline.Game.Level;
+using Brushline.Game.Shop;
 using Brushline.Platform;
 
 namespace Brushline.Game.Boot;
@@ -12,13 +14,15 @@ public static class GameSetup
 
     public static void Install(World world)
     {
-        // The service windows (consent, reminders, calendar) in the game's colours.
-        world.SetService(Art.GameTheme.Value);
+        // The service windows (rate prompt, video, consent, reminders, calendar) in the game's look too.
+        world.SetService(GameTheme.Value);
         SceneCatalog.Register(world, (w, level) =>
         {
-            var runScreen = RunLoopWiring.Add(w, level);
-            MetaWiring.Add(w, runScreen);
+            // The content first: each layout's plan says who stands on its finish stretch.
             LayoutContentWiring.Add(w, level);
+            var runScreen = RunLoopWiring.Add(w, level);
+            var shop = ShopWiring.Add(w, level);
+            MetaWiring.Add(w, runScreen, shop);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

@@ -1,4 +1,5 @@
 using Brushline.Game.Progress;
+using Brushline.Game.Shop.Screen;
 using Brushline.Platform.Animation;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Routines;
@@ -53,7 +54,17 @@ public sealed class MainMenuButtonManager : Component
         ShowMusic(sound);
     }
 
-    public void ToggleShopButton() => Toggle(shopMenu);
+    /// <summary>The shop is shown by its screen's canvas rather than its object, which stays active so
+    /// the shop manager keeps the level dressed while the shop is closed; anything else by its object.</summary>
+    public void ToggleShopButton()
+    {
+        if (shopMenu?.GetComponent<ShopScreen>() is { } shop)
+        {
+            if (shop.IsOpen) shop.Close();
+            else shop.Open();
+        }
+        else Toggle(shopMenu);
+    }
 
     public void ToggleSettingsButton()
     {

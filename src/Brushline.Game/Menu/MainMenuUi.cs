@@ -1,6 +1,7 @@
 using Brushline.Game.Ambience;
 using Brushline.Game.Art;
 using Brushline.Game.Menu.Art;
+using Brushline.Game.Shop.Screen;
 using Brushline.Platform;
 using Brushline.Platform.Animation;
 using Brushline.Platform.Rendering;
@@ -32,7 +33,7 @@ public static class MainMenuUi
     /// <summary>Seconds of the settings panel's opening and closing animations.</summary>
     public const float PanelSeconds = 0.3f;
 
-    public static MainMenuButtonManager Build(World world, DayNightManager dayNight, SceneObject? dailyRewardPanel)
+    public static MainMenuButtonManager Build(World world, DayNightManager dayNight, SceneObject? dailyRewardPanel, ShopScreen? shop = null)
     {
         var kit = new UiKit(world, GameTheme.Value);
         var lib = ArtLibrary.For(world);
@@ -57,6 +58,11 @@ public static class MainMenuUi
         var daily = RoundButton(kit, contents, DailyRewardButton, new Vector2(100, -270), kit.Theme.Accent, menu.ShowDailyRewardPanel);
         CalendarIcon(kit, daily.Object);
         AddClaimBadge(kit, world, daily.Object);
+        if (shop is not null)
+        {
+            menu.shopMenu = shop.Object;
+            ShopEntry.AddShopButton(kit, contents, shop, menu.ToggleShopButton);
+        }
 
         BuildWallet(kit, contents);
         BuildSettingsMenu(kit, root, menu, dayNight, lib);

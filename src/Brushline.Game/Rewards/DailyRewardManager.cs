@@ -1,4 +1,5 @@
 using Brushline.Game.Progress;
+using Brushline.Game.Shop;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Services;
@@ -18,6 +19,7 @@ public sealed partial class DailyRewardManager : Component
     public const string ReminderTitle = "Your daily reward is ready to collect!";
     public const double ReminderSeconds = 86400;
 
+    public PurchaseManager? purchaseManager;
     public Sprite[] coinsSprites = Array.Empty<Sprite>();
     public Sprite[] environmentsSprites = Array.Empty<Sprite>();
     public Sprite[] stagesSprites = Array.Empty<Sprite>();
@@ -77,6 +79,7 @@ public sealed partial class DailyRewardManager : Component
     {
         var daily = _daily!;
         var entry = daily.GetReward(day);
+        RestartShop();
         Log.Info(entry.unit);
         Log.Info(entry.reward.ToString(CultureInfo.InvariantCulture));
         Log.Info(entry.type);

@@ -15,6 +15,6 @@ public static class StartupServices
         obj.AddComponent(new LastCrashReport());
         obj.AddComponent(new GDPRScript());
         obj.AddComponent(new CrashTestKey());
-        obj.AddComponent(new ScreenshotManager { dataPath = world.GetService<DataFolder>()?.FolderPath ?? "" });
+        obj.AddComponent(new ScreenshotManager { dataPath = world.GetService<DeviceInfo>()?.PersistentDataPath.FolderPath ?? world.GetService<DataFolder>()?.FolderPath ?? "" });
     }
 }

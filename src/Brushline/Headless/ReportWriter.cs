@@ -7,8 +7,8 @@ namespace Brushline.Program.Headless;
 /// <summary>
 /// The one JSON object a headless run prints: the preferences, the active scene's build index, then
 /// the game's report pairs in their order. Numbers are written round-trippable; a value JSON cannot
-/// hold (NaN, infinity) is written as null. A list of name/value pairs is written as a nested object,
-/// any other sequence as an array.
+/// hold (NaN, infinity) is written as null. A list of name/value pairs is written as an object,
+/// any other list as an array.
 /// </summary>
 public static class ReportWriter
 {
@@ -54,19 +54,18 @@ public static class ReportWriter
             case string s: w.WriteStringValue(s); break;
             case Enum e: w.WriteStringValue(e.ToString()); break;
             case DateTimeOffset t: w.WriteStringValue(t.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture)); break;
-            case IReadOnlyList<KeyValuePair<string, object?>> fields:
-                // A nested object: the game's report groups related values (a service's state).
+            case IReadOnlyList<KeyValuePair<string, object?>> pairs:
                 w.WriteStartObject();
-                foreach (var f in fields)
+                foreach (var pair in pairs)
                 {
-                    w.WritePropertyName(f.Key);
-                    WriteValue(w, f.Value);
+                    w.WritePropertyName(pair.Key);
+                    WriteValue(w, pair.Value);
                 }
                 w.WriteEndObject();
                 break;
-            case System.Collections.IEnumerable items:
+            case System.Collections.IEnumerable list:
                 w.WriteStartArray();
-                foreach (var item in items) WriteValue(w, item);
+                foreach (var item in list) WriteValue(w, item);
                 w.WriteEndArray();
                 break;
             default: w.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;

@@ -81,6 +81,7 @@ public sealed class GameSession : IDisposable
             if (LevelsFolder(settings, log) is { } levels) world.SetService(levels);
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
+            world.SetService(new DeviceInfo(folder, DeviceIdentity.Resolve(folder, log)));
             var services = LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.ScreenCapture is not null) world.SetService(settings.ScreenCapture);
             if (settings.DemoScene) Demo.DemoScene.Install(world);

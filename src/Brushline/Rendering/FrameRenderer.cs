@@ -11,6 +11,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly WorldTextPainter _worldText;
     private readonly UiPainter _ui;
+    private readonly PictureCache _pictures = new();
 
     public FrameRenderer(Log log)
     {
@@ -18,7 +19,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
         _worldText = new WorldTextPainter(text);
-        _ui = new UiPainter(text, Scene.Textures);
+        _ui = new UiPainter(text, Scene.Textures, _pictures);
     }
 
     public SceneRenderer Scene { get; }
@@ -26,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world as it is now into the back buffer (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
+        _pictures.RenderPending(world, Scene);
         Scene.Prepare(world, width, height);
         var view = Scene.View;
         Raylib.ClearBackground(TextPainter.ToRaylib(view.Background.WithAlpha(1f)));
@@ -37,6 +39,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _pictures.Dispose();
         Scene.Dispose();
     }
 }

@@ -21,7 +21,8 @@ public class DayNightTests
         return new[] { Bytes(w.RenderSettings.FogColor), Bytes(camera.BackgroundColor), Bytes(water.Color), Bytes(sun.Color), Bytes(fill.Color) };
     }
 
-    private static readonly (int, int, int)[] Day = { (87, 202, 251), (87, 202, 251), (0, 72, 255), (255, 244, 214), (31, 247, 187) };
+    // By day the sky is the equipped world's: the first one's fog.
+    private static readonly (int, int, int)[] Day = { (91, 196, 255), (91, 196, 255), (0, 72, 255), (255, 244, 214), (31, 247, 187) };
     private static readonly (int, int, int)[] Night = { (29, 29, 29), (29, 29, 29), (29, 29, 29), (120, 120, 120), (112, 195, 160) };
 
     [Theory]

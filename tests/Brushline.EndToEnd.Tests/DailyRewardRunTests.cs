@@ -42,6 +42,12 @@ public class DailyRewardRunTests
         Assert.Equal(1, prefs.GetProperty("reward_stage_0").GetInt32());
         Assert.Equal(50 + 100 + 200 + 250 + 300 + 350, prefs.GetProperty("MY_REWARD_KEY").GetInt32());
         Assert.False(week.GetProperty("daily_reward_panel").GetBoolean());
+        // The world of day 3 and the stage of day 8, unlocked and equipped in the shop.
+        var shop = week.GetProperty("shop");
+        var owned = shop.GetProperty("owned").EnumerateArray().Select(e => e.GetString()).ToArray();
+        Assert.Contains("Envi_CandyWorld", owned);
+        Assert.Contains("Stag_RoseGazebo", owned);
+        Assert.Equal((4, 3), (shop.GetProperty("selected_environment").GetInt32(), shop.GetProperty("selected_stage").GetInt32()));
         var notes = week.GetProperty("notifications");
         Assert.Equal("Authorized", notes.GetProperty("permission").GetString());
         // Allowed during this launch: the reminders start with the next one.
@@ -49,6 +55,7 @@ public class DailyRewardRunTests
 
         var nextStart = t0.AddHours(1).AddDays(8).AddHours(2);
         var next = Run(dir, "next.txt", nextStart, 3, "0.5 click DailyRewardButton\n1.5 click DailyClaimButton\n2.5 click DailyCloseButton\n");
+        Assert.Equal((4, 3), (next.GetProperty("dressing").GetProperty("environment").GetInt32(), next.GetProperty("dressing").GetProperty("stage").GetInt32()));
         var daily = next.GetProperty("daily_rewards");
         Assert.Equal(2, daily.GetProperty("day").GetInt32());
         Assert.Equal("Beach 0", daily.GetProperty("entries")[2].GetString());

@@ -111,6 +111,19 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_shop_button_of_the_menu_opens_the_shop_over_the_level_without_starting_the_run()
+    {
+        var g = new GameWorld();
+        var shop = g.World.FindObjectOfType<Brushline.Game.Shop.Screen.ShopScreen>()!;
+        Assert.Same(shop.Object, Menu(g).shopMenu);
+        g.Click(MainMenuUi.ShopButton, 0.4f);
+        Assert.True(shop.IsOpen);
+        Menu(g).ToggleShopButton();
+        Assert.False(shop.IsOpen);
+        Assert.False(g.Stack.game_run);
+    }
+
+    [Fact]
     public void The_menu_goes_when_the_run_starts()
     {
         var g = new GameWorld();
@@ -120,5 +133,6 @@ public class MainMenuTests
         Assert.True(g.Stack.game_run);
         Assert.False(menu.mainMenuContents.ActiveInHierarchy);
         Assert.False(g.Shows(MainMenuUi.SettingsButton));
+        Assert.False(g.Shows(MainMenuUi.ShopButton));
     }
 }

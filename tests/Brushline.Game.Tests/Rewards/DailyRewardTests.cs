@@ -1,4 +1,6 @@
 using Brushline.Game.Rewards;
+using Brushline.Game.Shop;
+using Brushline.Game.Shop.Save;
 using Brushline.Game.Tests.Menu;
 using Brushline.Platform.Services;
 
@@ -34,6 +36,32 @@ public class DailyRewardTests
         g.Reload();
         Assert.Equal("Coins/150/coins/0", Schedule(g)[2]);
         Assert.Equal("Coins/400/coins/0", Schedule(g)[7]);
+    }
+
+    [Fact]
+    public void An_unlock_day_adds_the_won_world_to_the_shop_and_equips_it_and_one_already_bought_only_sets_its_key()
+    {
+        var g = new GameWorld();
+        var shop = g.World.FindObjectOfType<PurchaseManager>()!;
+        Manager(g).OnClaimPrizeDailyRewards(3);
+        Assert.Contains("Envi_CandyWorld", shop.purchasedItems);
+        Assert.Equal(4, shop.selectedGameEnvironment);
+        Assert.Equal(1, g.Prefs.GetInt("reward_environment_0", 0));
+        Assert.Equal("Envi_CandyWorld", SaveSystem.LoadShopData(g.World)!.purchasedItems.Last());
+        Manager(g).OnClaimPrizeDailyRewards(8);
+        Assert.Equal(3, shop.selectedStage);
+        Assert.Equal(1, g.Prefs.GetInt("reward_stage_0", 0));
+
+        // Week 1's world, bought already: owned once, and the equipped world stays.
+        g.Prefs.SetInt("RewardCurrentWeek", 1);
+        shop.purchasedItems.Add("Envi_Beach");
+        shop.SaveData();
+        g.Reload();
+        shop = g.World.FindObjectOfType<PurchaseManager>()!;
+        Manager(g).OnClaimPrizeDailyRewards(3);
+        Assert.Single(shop.purchasedItems, k => k == "Envi_Beach");
+        Assert.Equal(4, shop.selectedGameEnvironment);
+        Assert.Equal(1, g.Prefs.GetInt("reward_environment_1", 0));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed partial class DailyRewardManager : Component
     public Sprite[] environmentsSprites = Array.Empty<Sprite>();
     public Sprite[] stagesSprites = Array.Empty<Sprite>();
     public string[] types = { "coins", "environment", "stage" };
-    public string[] coinUnitNames = { "Coins" };
+    public string[] coinUnitNames = { PlayerProgress.WalletName };
     public string[] stairUnitNames = { "Candy World", "Beach" };
     public string[] characterUnitNames = { "Stage", "Stage" };
     public int[] coinRewardValue = { 50, 100, 150, 200, 250, 300, 350, 400 };

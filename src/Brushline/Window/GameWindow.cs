@@ -31,12 +31,13 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
     private readonly DesktopInput _keys = new();
+    private readonly WindowScreenCapture _capture;
     private bool _focusSeen;
     private bool _disposed;
 
-    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio)
+    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture)
     {
-        _session = session; _renderer = renderer; _audio = audio;
+        _session = session; _renderer = renderer; _audio = audio; _capture = capture;
     }
 
     public World World => _session.World;
@@ -65,19 +66,21 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FpsCap);
+            var capture = new WindowScreenCapture();
             session = GameSession.Start(new SessionSettings
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
+                ScreenCapture = capture,
             }, stderr);
             session.World.HostDrainsAudio = true;
             renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
             FollowVolumes(audio, session.Desktop);
             opened = true;
-            return new GameWindow(session, renderer, audio);
+            return new GameWindow(session, renderer, audio, capture);
         }
         finally
         {
@@ -130,6 +133,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(world, w, h);
         if (shoot) SaveBackBuffer(screenshotPath!);
+        while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
         return shoot;
     }
@@ -164,6 +168,17 @@ internal sealed class GameWindow : IDisposable
         if (!_focusSeen) return;
         _session.Lifecycle.SetPaused(!focused);
         _audio.Muted = !focused;
+    }
+
+    /// <summary>A screenshot the game asked for: a disk that refuses is logged, never a crash.</summary>
+    private static void SaveRequested(World world, string path)
+    {
+        try
+        {
+            SaveBackBuffer(path);
+            world.Log.Info($"screenshot saved to {path}");
+        }
+        catch (IOException ex) { world.Log.Error($"The screenshot was not saved: {ex.Message}"); }
     }
 
     private static void SaveBackBuffer(string path)

@@ -15,9 +15,9 @@ namespace Brushline.Game.Menu;
 
 /// <summary>
 /// Builds the main menu of a level scene on its own canvas above the run screen: the settings and
-/// daily-reward buttons over the level, the animated settings menu (music, vibration, night mode,
-/// reminders, and a drawer with the store page, the privacy policy and the ads choice) and the
-/// personalised-ads panel. The objects that scripts press carry the names below.
+/// daily-reward buttons over the level, the animated settings menu (sound, the music and effects
+/// volumes, vibration, night mode, reminders, and a drawer with the store page, the privacy policy
+/// and the ads choice) and the personalised-ads panel. The objects that scripts press carry the names below.
 /// </summary>
 public static class MainMenuUi
 {
@@ -126,6 +126,7 @@ public static class MainMenuUi
         var rows = new SettingsRows(kit, panel, width);
         var music = rows.Switch(rows.Row("MusicRow", "Sound"), MusicButton, menu.ToggleMusicButton);
         menu.MusicButton = music.Object;
+        VolumeRows.Add(rows, root.World);
         var vibration = rows.Switch(rows.Row("VibrationRow", "Vibration"), VibrationButton, menu.ToggleVibrateButton);
         menu.VibrationButton = vibration.Object;
         var night = rows.Switch(rows.Row("NightRow", "Night mode"), DayNightButton, dayNight.PressChangeDayNight);

@@ -1,3 +1,4 @@
+using Brushline.Game.Menu;
 using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Platform.Input;
@@ -19,40 +20,20 @@ namespace Brushline.Game.Pause;
 public sealed class PauseMenu : Component
 {
     public SceneObject? panel;
+    public SceneObject? settingsPanel;
     public UiText? levelText;
-    public UiButton? resumeButton;
-    public UiButton? settingsButton;
+    public SwitchPicture? soundPicture;
 
     private IAppLifecycle? _app;
     private bool _pausedWorld;
 
-    public bool IsOpen => panel is { ActiveInHierarchy: true };
-
-    /// <summary>Opens the settings from the pause panel; without one the button stays greyed out.</summary>
-    public Action? OpenSettings
-    {
-        get => _openSettings;
-        set
-        {
-            _openSettings = value;
-            ShowSettingsAvailable();
-        }
-    }
-    private Action? _openSettings;
-
-    private void ShowSettingsAvailable()
-    {
-        if (settingsButton is null) return;
-        bool available = _openSettings is not null;
-        settingsButton.Interactable = available;
-        if (settingsButton.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(available ? 1f : 0.4f);
-    }
+    public bool IsOpen => panel is { ActiveInHierarchy: true } || IsSettingsOpen;
+    public bool IsSettingsOpen => settingsPanel is { ActiveInHierarchy: true };
 
     protected override void OnStarted()
     {
         _app = World.GetService<IAppLifecycle>();
         if (_app is not null) _app.Paused += OnAppPaused;
-        ShowSettingsAvailable();
         // A routine, not an update: updates stop while the world is paused, and Escape must still resume.
         StartRoutine(WatchEscape());
     }
@@ -81,7 +62,8 @@ public sealed class PauseMenu : Component
         {
             if (Input.GetKeyDown(Key.Escape))
             {
-                if (IsOpen) Resume();
+                if (IsSettingsOpen) BackFromSettings();
+                else if (IsOpen) Resume();
                 else if (CanPause) Open();
             }
             yield return null;
@@ -108,7 +90,8 @@ public sealed class PauseMenu : Component
     public void Resume()
     {
         if (!IsOpen) return;
-        panel!.SetActive(false);
+        panel?.SetActive(false);
+        settingsPanel?.SetActive(false);
         if (_pausedWorld) World.Paused = false;
         _pausedWorld = false;
         Log.Info("resumed");
@@ -121,7 +104,35 @@ public sealed class PauseMenu : Component
         World.Scenes.LoadScene(World.ActiveScene!.BuildIndex);
     }
 
-    public void Settings() => _openSettings?.Invoke();
+    /// <summary>The settings card in place of the pause card.</summary>
+    public void Settings()
+    {
+        if (settingsPanel is null) return;
+        panel?.SetActive(false);
+        settingsPanel.SetActive(true);
+        soundPicture?.Refresh();
+    }
+
+    public void BackFromSettings()
+    {
+        if (!IsSettingsOpen) return;
+        settingsPanel!.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    /// <summary>The main menu's sound switch, pressed from here: the same setting, the same silence.</summary>
+    public void ToggleSound()
+    {
+        var menu = World.FindObjectOfType<MainMenuButtonManager>(includeInactive: true);
+        if (menu is null)
+        {
+            Log.Error("No main menu in this scene; the sound switch does nothing.");
+            return;
+        }
+        menu.ToggleMusicButton();
+        // Pictures refresh in updates, and nothing updates while paused.
+        soundPicture?.Refresh();
+    }
 
     /// <summary>Quits the game; the run is given up, the progress already stored stays.</summary>
     public void Quit()

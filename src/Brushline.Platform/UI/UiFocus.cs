@@ -7,7 +7,7 @@ namespace Brushline.Platform.UI;
 /// <summary>
 /// The UI without a pointer: Enter or Space (a gamepad's A arrives as Enter) presses the focused
 /// button, or the default one when none is focused; the arrow keys (the d-pad) and flicks of the
-/// stick move the focus to the nearest button that way. Only buttons the pointer could press count:
+/// stick move the focus to the nearest button that way (Left and Right step a focused slider instead). Only buttons the pointer could press count:
 /// active, interactable, focusable and not covered where their centre is, so a dialog's backdrop
 /// keeps the focus inside the dialog and every panel, present or future, takes part without wiring.
 /// The focus ring shows from the first key of this kind until the pointer is pressed again.
@@ -75,8 +75,10 @@ public sealed class UiFocus
 
         if (direction >= 0)
         {
-            // The first arrow only shows where the focus is.
-            if (RingVisible) _focused = Nearest(_focused, direction) ?? _focused;
+            // The first arrow only shows where the focus is; on a slider, Left and Right move its value.
+            if (RingVisible && direction <= 1 && _focused.GetComponent<UiSlider>() is { IsActiveAndEnabled: true } slider)
+                slider.Nudge(direction == 0 ? -1 : 1);
+            else if (RingVisible) _focused = Nearest(_focused, direction) ?? _focused;
             RingVisible = true;
         }
         if (activate != Key.None && _pressing is null)

@@ -101,6 +101,13 @@ public sealed class UiSystem
             over.RaiseDown();
         }
 
+        // A slider follows the pointer for as long as it is held on it, off the slider too.
+        if (_pressed?.GetComponent<UiSlider>() is { IsActiveAndEnabled: true } slider && (input.PointerHeld || input.PointerUpThisFrame))
+        {
+            slider.SetFromScreen(input.PointerPosition);
+            if (input.PointerUpThisFrame) slider.Commit();
+        }
+
         if (input.PointerUpThisFrame && _pressed is { } pressed)
         {
             _pressed = null;

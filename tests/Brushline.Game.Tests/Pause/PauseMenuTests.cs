@@ -1,7 +1,11 @@
+using Brushline.Game.Menu;
 using Brushline.Game.Pause;
 using Brushline.Game.Tests.RunScreen;
 using Brushline.Platform.Input;
 using Brushline.Platform.Services;
+using Brushline.Platform.Storage;
+using Brushline.Platform.UI;
+using System.Numerics;
 
 namespace Brushline.Game.Tests.Pause;
 
@@ -79,16 +83,11 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Restart_reloads_the_level_unpaused_and_settings_wait_for_a_settings_panel()
+    public void Restart_reloads_the_level_unpaused()
     {
         var f = new RunFixture();
         f.Touch();
         Key(f, Platform.Input.Key.Escape);
-        Assert.False(f.HasButton(PauseMenuBuilder.SettingsName));
-        int opened = 0;
-        Menu(f).OpenSettings = () => opened++;
-        f.Click(PauseMenuBuilder.SettingsName);
-        Assert.Equal(1, opened);
 
         f.Click(PauseMenuBuilder.RestartName);
         f.Steps(1);
@@ -96,6 +95,48 @@ public class PauseMenuTests
         Assert.False(f.Stack.game_run);
         Assert.False(Menu(f).IsOpen);
         Assert.True(f.HasButton("SwipePanel"));
+    }
+
+    [Fact]
+    public void The_settings_card_sets_the_volumes_in_the_desktop_settings_while_paused_and_Escape_goes_back()
+    {
+        var f = new RunFixture();
+        var store = new DesktopSettingsStore(null, f.World.Log);
+        f.World.SetService(store);
+        f.World.Scenes.LoadScene(1);
+        f.Steps(2);
+        f.Touch();
+        Key(f, Platform.Input.Key.Escape);
+        double pausedAt = f.World.Time.Time;
+        f.Click(PauseMenuBuilder.SettingsName);
+        Assert.True(Menu(f).IsSettingsOpen);
+        Assert.False(f.HasButton(PauseMenuBuilder.ResumeName));
+
+        // The ring starts on BACK (the default); up is the effects slider, and Left turns it down.
+        Key(f, Platform.Input.Key.Up);
+        Key(f, Platform.Input.Key.Up);
+        Assert.Equal(VolumeRows.EffectsSlider, f.World.Ui.Focus.Focused?.Object.Name);
+        Key(f, Platform.Input.Key.Left);
+        Key(f, Platform.Input.Key.Left);
+        Assert.Equal(0.8f, store.Current.EffectsVolume, 4);
+        Assert.Equal(1f, store.Current.MusicVolume);
+
+        // A press on the music slider's left quarter sets it there and the drag follows the pointer.
+        var music = f.World.Ui.FindActiveButton(VolumeRows.MusicSlider)!;
+        var box = music.GetComponent<UiRect>()!.GetScreenRect();
+        f.World.Input.SetPointer(true, new Vector2(box.Min.X + box.Width * 0.25f, box.Center.Y));
+        f.Steps(1);
+        Assert.Equal(0.25f, store.Current.MusicVolume, 2);
+        f.World.Input.SetPointer(true, new Vector2(box.Max.X + 50, box.Center.Y));
+        f.Steps(1);
+        f.World.Input.SetPointer(false, new Vector2(box.Max.X + 50, box.Center.Y));
+        f.Steps(1);
+        Assert.Equal(1f, store.Current.MusicVolume);
+        Assert.Equal(pausedAt, f.World.Time.Time); // still paused: nothing moved the game's clock
+
+        Key(f, Platform.Input.Key.Escape);
+        Assert.False(Menu(f).IsSettingsOpen);
+        Assert.True(f.HasButton(PauseMenuBuilder.ResumeName));
     }
 
     private sealed class Focus : IAppLifecycle

@@ -100,6 +100,31 @@ public sealed class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A slider (<see cref="UiSlider"/>) at <paramref name="value"/>: a pill track, filled in the accent
+    /// colour up to the value, with a round knob. The whole element takes the press, so a press anywhere
+    /// on the track sets the value there; <paramref name="onChanged"/> hears every move and
+    /// <paramref name="onCommitted"/> each finished change.
+    /// </summary>
+    public UiSlider Slider(SceneObject parent, string name, Vector2 size, Vector2 position, float value,
+        Action<float>? onChanged = null, Action<float>? onCommitted = null)
+    {
+        var obj = Rect(parent, name, size, position);
+        // Clear but a hit target the full height of the knob, so the slider is easy to catch.
+        obj.AddComponent(new UiImage { Color = Color.Clear });
+        obj.AddComponent(new UiButton { PressedScale = 1f });
+        float track = size.Y * 0.36f;
+        Shape(obj, "Track", new Vector2(size.X, track), Vector2.Zero, Theme.CardInset, track * 0.5f, outline: true);
+        var fill = Shape(obj, "Fill", new Vector2(size.X, track), Vector2.Zero, Theme.Accent, track * 0.5f);
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = Shape(obj, "Knob", new Vector2(size.Y, size.Y), Vector2.Zero, Color.White, size.Y * 0.5f, outline: true).Object;
+        var slider = obj.AddComponent(new UiSlider { Fill = fill, Knob = knob });
+        slider.Set(value, notify: false);
+        if (onChanged is not null) slider.Changed += onChanged;
+        if (onCommitted is not null) slider.Committed += onCommitted;
+        return slider;
+    }
+
     /// <summary>A full-window shade behind a dialog that also keeps the pointer off what lies beneath.</summary>
     public UiImage Backdrop(SceneObject parent, Color? color = null) =>
         Stretch(parent, "Backdrop").AddComponent(new UiImage { Color = color ?? Theme.Shade });

@@ -57,7 +57,13 @@ public sealed class GameSession : IDisposable
             world.SetService<IAppLifecycle>(lifecycle);
             LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.DemoScene) Demo.DemoScene.Install(world);
-            else Brushline.Game.Boot.GameSetup.Install(world);
+            else
+            {
+                Brushline.Game.Boot.GameSetup.Install(world);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                Brushline.Game.Boot.ArtWarmUp.Run(world);
+                log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
+            }
             world.Boot(0);
             return new GameSession(folder, world, lifecycle, fileLog);
         }

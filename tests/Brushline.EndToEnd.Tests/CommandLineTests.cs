@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData("--autoplay=yes", "--autoplay")]
     [InlineData("--screenshot shot.png", "--screenshot-after")]
     [InlineData("--screenshot-after 5 --exit-after 4", "--exit-after")]
+    [InlineData("--antialias 8x", "--antialias")]
+    [InlineData("--headless --data-dir D --seconds 1 --antialias off", "--antialias")]
     public void A_wrong_command_line_exits_2_and_names_the_option(string line, string named)
     {
         var run = ProgramRun.Of(line.Split(' '));
@@ -52,5 +54,7 @@ public class CommandLineTests
         Assert.Equal((1080, 1920, 0), (o.Width, o.Height, o.FpsCap));
         Assert.True(o.Autoplay);
         Assert.Equal((2.5, "shot.png", 3.0), (o.ScreenshotAfter, o.ScreenshotPath, o.ExitAfter));
+        Assert.Equal(Brushline.Program.Rendering.AntialiasMode.Auto, plain.Antialias);
+        Assert.Equal(Brushline.Program.Rendering.AntialiasMode.Edge, CommandLine.Parse(new[] { "--antialias=EDGE" }).Antialias);
     }
 }

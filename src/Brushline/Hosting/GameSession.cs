@@ -37,9 +37,11 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public AppLifecycle Lifecycle { get; }
 
+    /// <param name="whileArtBuilds">Work of the host's own (the window's GPU resources) that runs on the
+    /// calling thread, with the session's log, while the thread pool builds the shared art.</param>
     /// <exception cref="IOException">The data folder cannot be made.</exception>
     /// <exception cref="ArgumentException">The data folder path is empty.</exception>
-    public static GameSession Start(SessionSettings settings, TextWriter stderr)
+    public static GameSession Start(SessionSettings settings, TextWriter stderr, Action<Log>? whileArtBuilds = null)
     {
         var folder = DataFolder.Resolve(settings.DataDir);
         var log = new Log();
@@ -57,13 +59,8 @@ public sealed class GameSession : IDisposable
             world.SetService<IAppLifecycle>(lifecycle);
             LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.DemoScene) Demo.DemoScene.Install(world);
-            else
-            {
-                Brushline.Game.Boot.GameSetup.Install(world);
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                Brushline.Game.Boot.ArtWarmUp.Run(world);
-                log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
-            }
+            else Brushline.Game.Boot.GameSetup.Install(world);
+            PrepareArt(world, settings.DemoScene, whileArtBuilds);
             world.Boot(0);
             return new GameSession(folder, world, lifecycle, fileLog);
         }
@@ -72,6 +69,16 @@ public sealed class GameSession : IDisposable
             fileLog.Dispose();
             throw;
         }
+    }
+
+    // The first scene is booted only once the shared art stands, so no level load of the session builds it.
+    private static void PrepareArt(World world, bool demo, Action<Log>? alongside)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var art = demo ? Task.CompletedTask : Task.Run(() => Brushline.Game.Boot.ArtWarmUp.Run(world));
+        alongside?.Invoke(world.Log);
+        art.GetAwaiter().GetResult();
+        if (!demo) world.Log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
 
     /// <summary>Saves the preferences; the world may be stepped no more after this.</summary>

@@ -11,10 +11,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly WorldTextPainter _worldText;
     private readonly UiPainter _ui;
+    private readonly EdgeSmoothing? _edges;
 
-    public FrameRenderer(Log log)
+    /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
+    public FrameRenderer(Log log, bool smoothEdges = false)
     {
         Scene = new SceneRenderer();
+        _edges = smoothEdges ? new EdgeSmoothing() : null;
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
         _worldText = new WorldTextPainter(text);
@@ -28,8 +31,10 @@ internal sealed class FrameRenderer : IDisposable
     {
         Scene.Prepare(world, width, height);
         var view = Scene.View;
+        _edges?.Begin(width, height);
         Raylib.ClearBackground(TextPainter.ToRaylib(view.Background.WithAlpha(1f)));
         Scene.Draw();
+        _edges?.End();
         _worldText.Draw(world, view);
         _ui.Draw(world);
     }
@@ -37,6 +42,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _edges?.Dispose();
         Scene.Dispose();
     }
 }

@@ -14,7 +14,7 @@ internal sealed class WindowSettings
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int FpsCap { get; init; } = 60;
-    public bool Antialias { get; init; } = true;
+    public AntialiasMode Antialias { get; init; } = AntialiasMode.Auto;
     public required SessionSettings Session { get; init; }
 }
 
@@ -30,6 +30,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
     private bool _focusSeen;
+    private bool _gameFrameSeen;
     private bool _disposed;
 
     private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio)
@@ -47,13 +48,12 @@ internal sealed class GameWindow : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
+        var (antialias, renderer) = OpenWindow(settings);
+        // Something on screen at once; the shared art, the fonts and the shaders take a while yet.
+        SplashFrame.Draw();
+        var firstFrame = LaunchClock.Now;
         GameSession? session = null;
-        FrameRenderer? renderer = null;
+        FrameRenderer? frames = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -64,19 +64,52 @@ internal sealed class GameWindow : IDisposable
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
-            }, stderr);
+            }, stderr, whileArtBuilds: log =>
+            {
+                // The GPU side (fonts, shaders) is made on this thread while the pool builds the art.
+                log.Info($"first frame on screen {firstFrame.TotalMilliseconds:0} ms after launch");
+                log.Info($"renderer {renderer ?? "unknown"}, anti-aliasing {Antialiasing.Name(antialias)}");
+                frames = new FrameRenderer(log, smoothEdges: antialias == AntialiasMode.Edge);
+            });
             session.World.HostDrainsAudio = true;
-            renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
-            return new GameWindow(session, renderer, audio);
+            return new GameWindow(session, frames!, audio);
         }
         catch
         {
-            renderer?.Dispose();
+            frames?.Dispose();
             session?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens the window and settles the anti-aliasing. Multisampling is a property of the window's
+    /// surface, chosen before there is a renderer to ask, so in auto mode the window opens without it,
+    /// reads the renderer string and, on a graphics card, opens again with it.
+    /// </summary>
+    private static (AntialiasMode Mode, string? Renderer) OpenWindow(WindowSettings settings)
+    {
+        var mode = settings.Antialias;
+        Init(settings, multisample: mode == AntialiasMode.Msaa);
+        string? renderer = GlRenderer.Current();
+        mode = Antialiasing.Resolve(mode, renderer);
+        if (mode == AntialiasMode.Msaa && settings.Antialias == AntialiasMode.Auto)
+        {
+            Raylib.CloseWindow();
+            Init(settings, multisample: true);
+        }
+        return (mode, renderer);
+    }
+
+    private static void Init(WindowSettings settings, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
@@ -109,6 +142,11 @@ internal sealed class GameWindow : IDisposable
         _renderer.Draw(world, w, h);
         if (screenshotPath is not null) SaveBackBuffer(screenshotPath);
         Raylib.EndDrawing();
+        if (!_gameFrameSeen)
+        {
+            _gameFrameSeen = true;
+            world.Log.Info($"first game frame on screen {LaunchClock.Now.TotalMilliseconds:0} ms after launch");
+        }
     }
 
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>

@@ -122,13 +122,27 @@ public class LevelSceneTests
     public void Loading_a_level_again_builds_no_new_meshes()
     {
         var (world, _) = Install();
+        // A library of this world's own, so that worlds of other tests running alongside add nothing to it.
+        var lib = new ArtLibrary();
+        world.SetService(lib);
         world.Boot(3);
         world.Step(1 / 60f);
-        var lib = world.GetService<Brushline.Game.Art.ArtLibrary>()!;
         int meshes = lib.Meshes.Count, textures = lib.TextureCount;
         world.Scenes.ReloadActive();
         world.Step(1 / 60f);
         Assert.Equal(meshes, lib.Meshes.Count);
         Assert.Equal(textures, lib.TextureCount);
+    }
+
+    [Fact]
+    public void Worlds_share_the_process_art()
+    {
+        var (first, _) = Install();
+        var (second, _) = Install();
+        first.Boot(2);
+        second.Boot(5);
+        Assert.Same(ArtLibrary.For(first), ArtLibrary.For(second));
+        var mesh = Brushline.Game.Run.Art.BrushMeshes.Tuft(ArtLibrary.For(first));
+        Assert.Same(mesh, Brushline.Game.Run.Art.BrushMeshes.Tuft(ArtLibrary.For(second)));
     }
 }

@@ -14,10 +14,13 @@ namespace Brushline.Bench;
 /// </summary>
 public static class HeadlessBench
 {
+    // Every frame a play can have (the guard below) plus the win screen: the lists never grow while measuring.
+    private const int MaxFrames = 60 * 120 + 600;
+
     private sealed class Phase(string name)
     {
         public string Name { get; } = name;
-        public List<long> Ticks { get; } = new();
+        public List<long> Ticks { get; } = new(MaxFrames);
         public long Bytes;
         public int FramesWithAllocation;
     }
@@ -26,12 +29,14 @@ public static class HeadlessBench
 
     public static int Run(string[] args)
     {
-        int level = 1, layout = 0;
+        int level = 1, layout = 0, launches = 3;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--autopilot") _autopilot = true;
             else if (args[i] == "--layout" && i + 1 < args.Length) layout = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            // Fresh headless processes of the program, for the first level load in a process; 0 leaves them out.
+            else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
         }
         // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
@@ -39,12 +44,13 @@ public static class HeadlessBench
         // Four whole plays first, each in a fresh world, with pauses, so that the JIT has recompiled
         // every hot method (the finale's too) at full optimisation, as in any session that has
         // played a level; the measured play then runs in a fresh world of its own.
+        var loads = new List<(double Ms, long Bytes)>(4);
         for (int warm = 0; warm < 4; warm++)
         {
-            PlayToWin(NewWorld(level, layout));
+            PlayToWin(NewWorld(level, layout, loads));
             Thread.Sleep(500);
         }
-        var world = NewWorld(level, layout);
+        var world = NewWorld(level, layout, loads);
         for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
 
         var run = new Phase("run");
@@ -71,6 +77,9 @@ public static class HeadlessBench
         Console.WriteLine("phases of the frame (mean over all measured frames):");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
             Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
+        Console.WriteLine("level loads of this process, each in a fresh world (start-up scene to level scene): " +
+            string.Join(", ", loads.Select(l => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{l.Ms:0.0} ms {l.Bytes / 1e6:0.0} MB"))));
+        if (launches > 0) Console.WriteLine(LaunchFigures.Headless(launches));
         return 0;
     }
 
@@ -96,7 +105,7 @@ public static class HeadlessBench
         if (bytes > 0) phase.FramesWithAllocation++;
     }
 
-    private static World NewWorld(int level, int layout)
+    private static World NewWorld(int level, int layout, List<(double Ms, long Bytes)> loads)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         if (_autopilot) world.SetService<Brushline.Platform.Services.IAppLifecycle>(new Brushline.Program.Hosting.AppLifecycle(autoplay: true));
@@ -105,7 +114,13 @@ public static class HeadlessBench
         world.Prefs.SetInt("levelId", level);
         world.Prefs.SetInt("level_general", layout);
         GameSetup.Install(world);
+        if (loads.Count == 0) ArtWarmUp.Run(world);
         world.Boot(0);
+        // The start-up scene asks for the level on its first frame, which builds it at the frame's end.
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        Drive(world, 0, pressed: false);
+        loads.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes));
         return world;
     }
 

@@ -39,6 +39,16 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(world);
     }
 
+    /// <summary>Draws a captured 3D draw list with nothing of the engine or the UI around it, through the
+    /// same passes as a game frame (the benchmark's bare loop).</summary>
+    public void DrawCaptured(CapturedFrame frame, int width, int height)
+    {
+        _edges?.Begin(width, height);
+        Raylib.ClearBackground(TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
+        Scene.Draw(frame);
+        _edges?.End();
+    }
+
     public void Dispose()
     {
         _fonts.Dispose();

@@ -24,6 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly LitShader _instanced;
+    private readonly LitShader _vertexLit;
+    private readonly LitShader _vertexLitInstanced;
+    private readonly LitShader[] _programs;
     private readonly GpuMeshCache _meshes;
     private float[] _instanceData = new float[FloatsPerInstance * 256];
     private uint _instanceBuffer;
@@ -39,8 +42,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _shader = new LitShader(instanced: false, Lighting.PerPixel);
+        _instanced = new LitShader(instanced: true, Lighting.PerPixel);
+        _vertexLit = new LitShader(instanced: false, Lighting.PerVertex);
+        _vertexLitInstanced = new LitShader(instanced: true, Lighting.PerVertex);
+        // The plain per-pixel program last: it is the one left bound for the first draws.
+        _programs = new[] { _instanced, _vertexLitInstanced, _vertexLit, _shader };
         _meshes = new GpuMeshCache(_shader);
         _textures = new GpuTextureCache();
     }
@@ -152,14 +159,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Outside faces run clockwise on screen in a left-handed world: cull GL's counter-clockwise "front".
         Rlgl.SetCullFace(0);
         Rlgl.ActiveTextureSlot(0);
-        if (instanceFloats > 0)
+        if (instanceFloats > 0) UploadInstances(instanceFloats);
+        foreach (var program in _programs)
         {
-            UploadInstances(instanceFloats);
-            Rlgl.EnableShader(_instanced.Shader.Id);
-            SetFrameUniforms(_instanced, view);
+            Rlgl.EnableShader(program.Shader.Id);
+            SetFrameUniforms(program, view);
         }
-        Rlgl.EnableShader(_shader.Shader.Id);
-        SetFrameUniforms(_shader, view);
 
         var state = new DrawState { Program = _shader, Texture = uint.MaxValue };
         DrawRange(opaque, opaqueCount, ref state, instancing: true);
@@ -183,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private struct DrawState
     {
         public LitShader Program;
-        public Material? PlainMaterial, InstancedMaterial;
+        public Material? Material;
         public uint Texture;
         public int Calls;
         public int InstanceFloat;
@@ -257,14 +262,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (; i < end; i++)
             {
                 ref readonly var item = ref items[i];
-                Use(_shader, ref state);
-                if (!ReferenceEquals(item.Material, state.PlainMaterial))
-                {
-                    state.PlainMaterial = item.Material;
-                    ApplyMaterial(_shader, item.Material, ref state.Texture);
-                }
-                Rlgl.SetUniformMatrix(_shader.MatModel, item.Model);
-                Rlgl.SetUniformMatrix(_shader.MatNormal, item.Normal);
+                var program = item.Material.VertexLit ? _vertexLit : _shader;
+                Use(program, item.Material, ref state);
+                Rlgl.SetUniformMatrix(program.MatModel, item.Model);
+                Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
                 var chunks = item.Chunks;
                 for (int c = 0; c < chunks.Length; c++)
                 {
@@ -278,14 +279,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstanced(in DrawItem first, int instances, ref DrawState state)
     {
-        Use(_instanced, ref state);
-        if (!ReferenceEquals(first.Material, state.InstancedMaterial))
-        {
-            state.InstancedMaterial = first.Material;
-            ApplyMaterial(_instanced, first.Material, ref state.Texture);
-        }
+        var program = first.Material.VertexLit ? _vertexLitInstanced : _instanced;
+        Use(program, first.Material, ref state);
         int baseBytes = state.InstanceFloat * sizeof(float);
-        var attribs = _instanced.InstanceAttribs;
+        var attribs = program.InstanceAttribs;
         var chunks = first.Chunks;
         for (int c = 0; c < chunks.Length; c++)
         {
@@ -305,11 +302,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.InstanceFloat += instances * FloatsPerInstance;
     }
 
-    private static void Use(LitShader program, ref DrawState state)
+    /// <summary>Binds the program and sets the material's uniforms, each only when it changes.</summary>
+    private void Use(LitShader program, Material material, ref DrawState state)
     {
-        if (ReferenceEquals(state.Program, program)) return;
-        state.Program = program;
-        Rlgl.EnableShader(program.Shader.Id);
+        if (!ReferenceEquals(state.Program, program))
+        {
+            state.Program = program;
+            state.Material = null;
+            Rlgl.EnableShader(program.Shader.Id);
+        }
+        if (ReferenceEquals(material, state.Material)) return;
+        state.Material = material;
+        ApplyMaterial(program, material, ref state.Texture);
     }
 
     private static void SetFrameUniforms(LitShader s, in FrameView view)
@@ -348,5 +352,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanced.Dispose();
         _shader.Dispose();
+        _vertexLit.Dispose();
+        _vertexLitInstanced.Dispose();
     }
 }

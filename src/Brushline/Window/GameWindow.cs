@@ -153,8 +153,7 @@ internal sealed class GameWindow : IDisposable
     public void DrawCaptured(CapturedFrame frame)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Ui.TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
-        _renderer.Scene.Draw(frame);
+        _renderer.DrawCaptured(frame, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
     }
 

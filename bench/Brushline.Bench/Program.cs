@@ -4,16 +4,18 @@ using Brushline.Bench;
 //   window [--seconds S] [--warm-up S] [--demo-scene]
 //             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
 //   headless [--level N --layout K] [--autopilot]  frame time and allocations of a level (default 1, layout 0) without a window
+//   loads     level loads (first in a process, first visits, revisits) and preferences saves
 string mode = args.Length > 0 ? args[0] : "";
 return mode switch
 {
     "window" => WindowBench.Run(args.Skip(1).ToArray()),
     "headless" => HeadlessBench.Run(args.Skip(1).ToArray()),
+    "loads" => LoadBench.Run(args.Skip(1).ToArray()),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless [--level N --layout K] [--autopilot]");
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless [--level N --layout K] [--autopilot] | loads");
     return 2;
 }

@@ -39,7 +39,7 @@ public static class ProgramEntry
                     string json = HeadlessRunner.Run(new HeadlessSettings
                     {
                         DataDir = options.DataDir!, Seconds = options.Seconds, Script = script, Seed = options.Seed,
-                        Autoplay = options.Autoplay, DemoScene = options.DemoScene,
+                        Autoplay = options.Autoplay, DemoScene = options.DemoScene, ClockStart = options.ClockStart,
                     }, stderr);
                     stdout.WriteLine(json);
                     stdout.Flush();

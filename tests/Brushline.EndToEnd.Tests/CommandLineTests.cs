@@ -23,6 +23,9 @@ public class CommandLineTests
     [InlineData("--screenshot-after 5 --exit-after 4", "--exit-after")]
     [InlineData("--antialias 8x", "--antialias")]
     [InlineData("--headless --data-dir D --seconds 1 --antialias off", "--antialias")]
+    [InlineData("--clock-start tomorrow", "--clock-start")]
+    [InlineData("--clock-start 2026-12-24T08:00:00", "--clock-start")]
+    [InlineData("--clock-start 1970-01-01T00:00:00Z", "--clock-start")]
     public void A_wrong_command_line_exits_2_and_names_the_option(string line, string named)
     {
         var run = ProgramRun.Of(line.Split(' '));

@@ -70,6 +70,22 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_wall_clock_starts_where_told_and_moves_with_the_steps_and_the_script()
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("clock.txt", "0.5 clock +86400\n");
+
+        var run = ProgramRun.Of("--headless", "--data-dir", dir.Sub("data"), "--seconds", "2", "--script", script,
+            "--clock-start", "2026-12-24T08:00:00+01:00");
+
+        Assert.Equal(0, run.ExitCode);
+        var stamps = File.ReadAllLines(Path.Combine(dir.Sub("data"), FileLogSink.FileName)).Select(l => l[..24]).ToList();
+        // The log reads the run's clock: the start (07:00 UTC), then a day and the two seconds of steps later.
+        Assert.Equal("2026-12-24T07:00:00.000Z", stamps[0]);
+        Assert.Equal("2026-12-25T07:00:02.000Z", stamps[^1]);
+    }
+
+    [Fact]
     public void The_built_program_keeps_stdout_to_the_report_and_exits_2_on_a_bad_option()
     {
         using var dir = new TempFolder();

@@ -20,6 +20,8 @@ public class ScriptTests
     [InlineData("1 up 3", 1, "up")]
     [InlineData("1 click", 1, "click")]
     [InlineData("1\n", 1, "verb")]
+    [InlineData("1 clock 60", 1, "+SECONDS")]
+    [InlineData("1 clock +1e12", 1, "+1e12")]
     public void A_bad_script_line_exits_2_naming_the_line(string script, int line, string fragment)
     {
         using var dir = new TempFolder();

@@ -5,13 +5,13 @@ namespace Brushline.Game.Progress;
 /// <summary>
 /// The player's progress as the game's rules read and write it, over the preferences store.
 /// <list type="bullet">
-/// <item>Level number ("levelId", from 1): advanced by the win sequence; picks the level scene.</item>
-/// <item>Layout counter ("level_general", from 0): advanced by the next-level button and the developer
+/// <item>Level number (<see cref="PrefKeys.LevelId"/>, from 1): advanced by the win sequence; picks the level scene.</item>
+/// <item>Layout counter (<see cref="PrefKeys.LevelGeneral"/>, from 0): advanced by the next-level button and the developer
 /// key N; picks the layout inside the scene. The two advance at different moments and are never
 /// realigned.</item>
-/// <item>Money ("coin", float): earned by selling boxes and by make-up steps, shown on the run screen and
+/// <item>Money (<see cref="PrefKeys.Money"/>, float): earned by selling boxes and by make-up steps, shown on the run screen and
 /// never spent; the progress store writes it.</item>
-/// <item>Wallet ("Coins", int): the coins a player spends in the shop. Run coins reach it only through
+/// <item>Wallet (<see cref="PrefKeys.Wallet"/>, int): the coins a player spends in the shop. Run coins reach it only through
 /// the win sequence; the coin bonus video, shop purchases and daily coins also write it.</item>
 /// </list>
 /// A value type over the store, so asking for it costs nothing.

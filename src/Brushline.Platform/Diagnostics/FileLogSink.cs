@@ -20,7 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
-    private readonly Func<DateTime> _utcNow;
+    private readonly TimeProvider _clock;
     private readonly TextWriter? _fallback;
     private FileStream? _stream;
     private long _length;
@@ -29,15 +29,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private char[] _chars = new char[256];
     private byte[] _bytes = new byte[1024];
 
-    public FileLogSink(DataFolder folder, long maxBytes = DefaultMaxBytes)
-        : this(folder.PathFor(FileName), maxBytes, static () => DateTime.UtcNow, Console.Error) { }
+    /// <param name="clock">Stamps every line; real UTC when not given.</param>
+    public FileLogSink(DataFolder folder, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null)
+        : this(folder.PathFor(FileName), maxBytes, clock ?? TimeProvider.System, Console.Error) { }
 
-    internal FileLogSink(string filePath, long maxBytes, Func<DateTime> utcNow, TextWriter? fallback)
+    internal FileLogSink(string filePath, long maxBytes, TimeProvider clock, TextWriter? fallback)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256L);
         FilePath = filePath;
         MaxBytes = maxBytes;
-        _utcNow = utcNow;
+        _clock = clock;
         _fallback = fallback;
     }
 
@@ -50,7 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            var state = (Sink: this, Tag: LogLines.Tag(level), Time: _utcNow());
+            var state = (Sink: this, Tag: LogLines.Tag(level), Time: _clock.GetUtcNow().UtcDateTime);
             LogLines.ForEachLine(message, state, static (s, line) => s.Sink.WriteLine(s.Time, s.Tag, line));
         }
     }

@@ -26,6 +26,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
+        Clock = options.Clock ?? TimeProvider.System;
         Random = new GameRandom(options.Seed);
         Prefs = options.Prefs ?? new PreferencesStore(null, Log);
         Lifecycle = new Lifecycle(this);
@@ -38,6 +39,10 @@ public sealed class World
     }
 
     public GameTime Time { get; } = new();
+    /// <summary>The wall clock every dated thing reads (the preferences store, the log, analytics,
+    /// rewards and reminders): real UTC in the window, a <see cref="SteppedClock"/> in headless runs,
+    /// which <see cref="Step"/> moves on by each frame's real step.</summary>
+    public TimeProvider Clock { get; }
     public Input.InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public AudioSystem Audio { get; } = new();
@@ -69,7 +74,8 @@ public sealed class World
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. time advances (scaled by the time scale; not at all while paused);
+    /// 1. time advances (scaled by the time scale; not at all while paused), and a stepped wall clock
+    ///    moves on by the real step;
     /// 2. input edges of the frame are taken;
     /// 3. components waiting to start are started;
     /// 4. physics moves rigid bodies and reports new contacts (trigger and collision enter);
@@ -89,6 +95,7 @@ public sealed class World
         if (Paused) Time.TimeScale = 0f;
         Time.Advance(realDt);
         Time.TimeScale = savedScale;
+        if (Clock is SteppedClock stepped) stepped.Advance((double)realDt);
         float dt = Time.DeltaTime;
 
         var p = Profile;
@@ -294,10 +301,12 @@ public sealed class World
     }
 }
 
-/// <summary>How a world is made: its random seed, log and preferences store.</summary>
+/// <summary>How a world is made: its random seed, clock, log and preferences store.</summary>
 public sealed class WorldOptions
 {
     public ulong Seed { get; init; } = 1;
+    /// <summary>Real UTC when not given.</summary>
+    public TimeProvider? Clock { get; init; }
     public Log? Log { get; init; }
     public PreferencesStore? Prefs { get; init; }
 }

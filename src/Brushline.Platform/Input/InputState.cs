@@ -23,11 +23,14 @@ public sealed class InputState
     private readonly HashSet<Key> _pendingKeys = new();
     private readonly HashSet<Key> _keysDown = new();
     private bool _pendingPress;
+    private float _pendingWheel;
 
     public bool PointerHeld { get; private set; }
     public bool PointerDownThisFrame { get; private set; }
     public bool PointerUpThisFrame { get; private set; }
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Wheel notches turned since the last frame, positive away from the player.</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Host side: where the pointer is and whether it is pressed now.</summary>
     public void SetPointer(bool held, Vector2 position)
@@ -39,6 +42,9 @@ public sealed class InputState
 
     /// <summary>Host side: a key went down since the last frame.</summary>
     public void PressKey(Key key) => _pendingKeys.Add(key);
+
+    /// <summary>Host side: the wheel turned by this many notches since the last call.</summary>
+    public void AddScrollWheel(float notches) => _pendingWheel += notches;
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
@@ -52,6 +58,8 @@ public sealed class InputState
         PointerPosition = _rawPosition;
         _pendingPress = false;
         _wasHeld = held;
+        ScrollWheel = _pendingWheel;
+        _pendingWheel = 0f;
 
         _keysDown.Clear();
         foreach (var k in _pendingKeys) _keysDown.Add(k);

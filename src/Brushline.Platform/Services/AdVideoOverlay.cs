@@ -3,6 +3,7 @@ using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using Brushline.Platform.Tweening;
 using Brushline.Platform.UI;
+using Brushline.Platform.UI.Kit;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -19,6 +20,10 @@ public sealed class AdVideoOverlay : Component
     public const string CloseButtonName = "CloseAdButton";
     public const int SortOrder = 1000;
 
+    private static readonly Color ScreenDark = new(0.05f, 0.04f, 0.09f, 0.97f);
+    private static readonly Color FrameColor = new(0.22f, 0.15f, 0.36f);
+    private static readonly Color SubtitleColor = new(0.9f, 0.86f, 1f);
+
     private LocalAdMediation _mediation = null!;
     private UiText _countdown = null!;
     private UiText _caption = null!;
@@ -34,43 +39,45 @@ public sealed class AdVideoOverlay : Component
 
     internal static AdVideoOverlay Open(World world, SceneObject host, LocalAdMediation mediation, float seconds)
     {
-        var (root, _) = ServiceUi.Window(world, host, "AdVideoOverlay", SortOrder);
+        var kit = UiKit.For(world);
+        var (root, _) = kit.Window(host, "AdVideoOverlay", SortOrder);
         var overlay = root.AddComponent(new AdVideoOverlay { _mediation = mediation, Seconds = seconds, Remaining = seconds });
-        ServiceUi.Backdrop(world, root, new Color(0.05f, 0.04f, 0.09f, 0.97f));
+        kit.Backdrop(root, ScreenDark);
 
-        var frame = ServiceUi.Panel(world, root, "VideoFrame", new Vector2(960, 1320), new Vector2(0, 60),
-            new Color(0.22f, 0.15f, 0.36f), 48).Object;
-        ServiceUi.Label(world, frame, "AdTitle", "REWARDED VIDEO", 72, new Vector2(900, 110), new Vector2(0, 540));
-        ServiceUi.Label(world, frame, "AdSubtitle", "Watch to the end to earn your reward", 40, new Vector2(900, 70),
-            new Vector2(0, 450), new Color(0.9f, 0.86f, 1f));
-        AddBouncingShapes(world, frame);
+        var frame = kit.Panel(root, "VideoFrame", new Vector2(960, 1320), new Vector2(0, 60), FrameColor, 48).Object;
+        kit.Label(frame, "AdTitle", "REWARDED VIDEO", 72, new Vector2(900, 110), new Vector2(0, 540));
+        kit.Label(frame, "AdSubtitle", "Watch to the end to earn your reward", 40, new Vector2(900, 70),
+            new Vector2(0, 450), SubtitleColor);
+        AddBouncingShapes(kit, frame);
 
-        overlay._caption = ServiceUi.Label(world, frame, "AdCaption", "Reward in", 44, new Vector2(600, 70), new Vector2(0, -360));
-        overlay._countdown = ServiceUi.Label(world, frame, "AdCountdown", "", 120, new Vector2(400, 150), new Vector2(0, -470));
-        ServiceUi.Panel(world, frame, "AdProgressTrack", new Vector2(820, 28), new Vector2(0, -600), new Color(1, 1, 1, 0.25f), 14);
-        overlay._progress = ServiceUi.Panel(world, frame, "AdProgress", new Vector2(820, 28), new Vector2(0, -600), ServiceUi.Pink, 14);
+        overlay._caption = kit.Label(frame, "AdCaption", "Reward in", 44, new Vector2(600, 70), new Vector2(0, -360));
+        overlay._countdown = kit.Label(frame, "AdCountdown", "", 120, new Vector2(400, 150), new Vector2(0, -470));
+        kit.Panel(frame, "AdProgressTrack", new Vector2(820, 28), new Vector2(0, -600), new Color(1, 1, 1, 0.25f), 14);
+        overlay._progress = kit.Panel(frame, "AdProgress", new Vector2(820, 28), new Vector2(0, -600), kit.Theme.Accent, 14);
         overlay._progress.FillMethod = FillMethod.Horizontal;
         overlay._progress.FillAmount = 0;
 
-        overlay._close = ServiceUi.Button(world, root, CloseButtonName, "CLOSE", new Vector2(440, 140), new Vector2(0, -770),
-            ServiceUi.Mint, overlay.Close);
+        overlay._close = kit.Button(root, CloseButtonName, "CLOSE", new Vector2(440, 140), new Vector2(0, -770),
+            kit.Theme.Confirm, overlay.Close);
         overlay._close.Object.SetActive(false);
+        // It pops in when the video has played to its end and it is shown.
+        kit.PopIn(overlay._close.Object);
 
         overlay.ShowSeconds(seconds);
         overlay.StartRoutine(overlay.Play());
         return overlay;
     }
 
-    private static void AddBouncingShapes(World world, SceneObject frame)
+    private static void AddBouncingShapes(UiKit kit, SceneObject frame)
     {
         // Something that moves, so the window reads as a playing video rather than a frozen dialog.
-        Color[] colors = { ServiceUi.Pink, ServiceUi.Mint, new(1f, 0.82f, 0.3f), new(0.5f, 0.7f, 1f) };
+        Color[] colors = { kit.Theme.Accent, kit.Theme.Confirm, new(1f, 0.82f, 0.3f), new(0.5f, 0.7f, 1f) };
         for (int i = 0; i < colors.Length; i++)
         {
             float x = -330 + i * 220;
-            var dot = ServiceUi.Panel(world, frame, "Shape" + i.ToString(CultureInfo.InvariantCulture), new Vector2(150, 150),
+            var dot = kit.Panel(frame, "Shape" + i.ToString(CultureInfo.InvariantCulture), new Vector2(150, 150),
                 new Vector2(x, -40), colors[i], 75).Object;
-            world.Tweens.MoveLocalY(dot.Transform, 160, 0.55f + 0.12f * i).SetEase(Ease.InOutSine)
+            kit.World.Tweens.MoveLocalY(dot.Transform, 160, 0.55f + 0.12f * i).SetEase(Ease.InOutSine)
                 .SetLoops(-1, LoopType.Yoyo).SetUnscaledTime();
         }
     }
@@ -90,7 +97,6 @@ public sealed class AdVideoOverlay : Component
         _caption.Text = "Reward earned!";
         _countdown.Text = "";
         _close.Object.SetActive(true);
-        ServiceUi.PopIn(World, _close.Object);
         _mediation.OnVideoWatched();
         while (!Closed)
         {

@@ -1,5 +1,5 @@
-using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
+using Brushline.Platform.UI.Kit;
 using System.Numerics;
 
 namespace Brushline.Platform.Services;
@@ -33,18 +33,19 @@ public sealed class LocalRatePrompt : IRatePrompt
     {
         RequestCount++;
         if (IsShowing) return;
-        var (root, _) = ServiceUi.Window(_world, ServiceHost.For(_world).Object, "RatePrompt", SortOrder);
-        ServiceUi.Backdrop(_world, root, new Color(0.1f, 0.06f, 0.14f, 0.55f));
-        var card = ServiceUi.Panel(_world, root, "RateCard", new Vector2(860, 800), Vector2.Zero, ServiceUi.Card, 56).Object;
-        ServiceUi.Label(_world, card, "RateTitle", "Enjoying Brushline?", 68, new Vector2(800, 100), new Vector2(0, 280), ServiceUi.Ink)
-            .Outline = false;
-        ServiceUi.Label(_world, card, "RateMessage", "A few stars on the store page help a lot!", 40, new Vector2(800, 80),
-            new Vector2(0, 180), ServiceUi.Ink).Outline = false;
+        var kit = UiKit.For(_world);
+        var theme = kit.Theme;
+        var (root, _) = kit.Window(ServiceHost.For(_world).Object, "RatePrompt", SortOrder);
+        kit.Backdrop(root);
+        var card = kit.Card(root, "RateCard", new Vector2(860, 800), Vector2.Zero);
+        kit.PopIn(card);
+        kit.Label(card, "RateTitle", "Enjoying Brushline?", 68, new Vector2(800, 100), new Vector2(0, 280), theme.Ink, outline: false);
+        kit.Label(card, "RateMessage", "A few stars on the store page help a lot!", 40, new Vector2(800, 80),
+            new Vector2(0, 180), theme.Ink, outline: false);
         for (int i = 0; i < 5; i++)
-            ServiceUi.Panel(_world, card, "Star", new Vector2(90, 90), new Vector2(-240 + i * 120, 60), new Color(1f, 0.8f, 0.25f), 45);
-        ServiceUi.Button(_world, card, RateButtonName, "RATE NOW", new Vector2(600, 130), new Vector2(0, -110), ServiceUi.Pink, Rate);
-        ServiceUi.Button(_world, card, LaterButtonName, "LATER", new Vector2(360, 100), new Vector2(0, -260), ServiceUi.Grey, Close);
-        ServiceUi.PopIn(_world, card);
+            kit.Panel(card, "Star", new Vector2(90, 90), new Vector2(-240 + i * 120, 60), theme.Gold, 45);
+        kit.Button(card, RateButtonName, "RATE NOW", new Vector2(600, 130), new Vector2(0, -110), theme.Accent, Rate);
+        kit.Button(card, LaterButtonName, "LATER", new Vector2(360, 100), new Vector2(0, -260), theme.Muted, Close);
         _dialog = root;
     }
 

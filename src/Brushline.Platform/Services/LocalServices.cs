@@ -46,7 +46,7 @@ public static class LocalServices
         var opener = new LocalUrlOpener(world.Log, recordOnly: options.Headless);
         var set = new LocalServiceSet(
             new LocalAdMediation(world, options.Ads),
-            new LocalAnalytics(folder, world.Log),
+            new LocalAnalytics(folder, world.Log, world.Clock),
             new LocalRatePrompt(world, opener, options.StorePageUrl),
             opener);
         world.SetService<IUrlOpener>(set.UrlOpener);

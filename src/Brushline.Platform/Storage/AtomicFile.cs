@@ -58,26 +58,34 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Renames <paramref name="path"/> to <c>path.corrupt-yyyyMMdd-HHmmss</c> (UTC), adding <c>-2</c>,
-    /// <c>-3</c> ... when that name is taken, and returns the new path.
+    /// Renames whatever stands at <paramref name="path"/> (a damaged file, a directory, a FIFO, a link:
+    /// the link itself, never what it leads to) to <c>path.corrupt-yyyyMMdd-HHmmss</c> (UTC), adding
+    /// <c>-2</c>, <c>-3</c> ... when that name is taken, and returns the new path.
     /// </summary>
     public static string MoveAside(string path, DateTime utcNow)
     {
         string baseName = path + AsideInfix + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; ; n++)
+        for (int n = 1; n < 10_000; n++)
         {
             string candidate = n == 1 ? baseName : baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (NativeFiles.Available)
+            {
+                if (NativeFiles.RenameNoReplace(path, candidate)) return candidate;
+                continue;
+            }
             if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, candidate);
+                else File.Move(path, candidate, overwrite: false);
                 return candidate;
             }
-            catch (IOException) when (File.Exists(candidate) && n < 10_000)
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
             {
                 // Another writer took the name between the check and the move; try the next one.
             }
         }
+        throw new IOException($"cannot find a free name to keep '{path}' aside");
     }
 
     /// <summary>The faults a file operation reports for missing, locked, full or forbidden paths.</summary>

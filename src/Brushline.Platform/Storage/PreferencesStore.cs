@@ -7,35 +7,44 @@ namespace Brushline.Platform.Storage;
 /// written to the file by <see cref="Save"/> (the world saves once at the end of any frame that changed
 /// something, and at exit). Without a file path the store lives in memory only.
 ///
-/// The file is one text file (see <see cref="PrefsFileFormat"/>) replaced atomically on every save, so
-/// a crash leaves the old values or the new ones. Nothing here throws into the game: a file that
-/// cannot be read is kept aside and the store starts from defaults; a save that fails is logged and
-/// the values stay in memory, still dirty, for the next save to try again.
+/// The file is one checked text file (see <see cref="PrefsFileFormat"/>) kept by a
+/// <see cref="CheckedFile{T}"/>: replaced atomically on every save, so a crash leaves the old values or
+/// the new ones, and mirrored into <c>prefs.txt.bak</c>. Nothing here throws into the game: a damaged
+/// file is kept aside and the values come back from the backup, or from defaults when the backup is
+/// damaged too; a save that fails is logged and the values stay in memory, still dirty, for the next
+/// save to try again.
 /// </summary>
 public sealed class PreferencesStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.txt";
 
-    /// <summary>Far above anything the game stores; a bigger file is damaged, not preferences.</summary>
-    internal const long MaxFileBytes = 16L * 1024 * 1024;
+    /// <summary>Far above anything the game stores (a few hundred bytes); a bigger file is damaged, not preferences.</summary>
+    internal const long MaxFileBytes = 1024 * 1024;
 
     private readonly SortedDictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     // Saving runs every frame while it fails; one error line per run of failures keeps the log readable.
     private bool _saveFailing;
 
-    public PreferencesStore(string? filePath, Log log)
+    /// <param name="clock">Names the files kept aside; real UTC when not given.</param>
+    public PreferencesStore(string? filePath, Log log, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         FilePath = filePath;
         _log = log;
+        Clock = clock ?? TimeProvider.System;
+        _file = filePath is null ? null
+            : new CheckedFile<SortedDictionary<string, PrefValue>>(filePath, PrefsFileFormat.Instance, log, Clock)
+            { What = "Preferences file", MaxBytes = MaxFileBytes };
     }
 
+    private readonly CheckedFile<SortedDictionary<string, PrefValue>>? _file;
+
     /// <summary>The store of <paramref name="folder"/>, loaded from its file.</summary>
-    public static PreferencesStore Open(DataFolder folder, Log log)
+    public static PreferencesStore Open(DataFolder folder, Log log, TimeProvider? clock = null)
     {
-        var store = new PreferencesStore(folder.PathFor(FileName), log);
+        var store = new PreferencesStore(folder.PathFor(FileName), log, clock);
         store.Load();
         return store;
     }
@@ -54,9 +63,18 @@ public sealed class PreferencesStore
     }
 
     /// <summary>Called with the temporary file once it is flushed and before the rename; a test's crash point.</summary>
-    internal Action<string>? AfterTempFlushed { get; set; }
+    internal Action<string>? AfterTempFlushed
+    {
+        get => _file?.AfterTempFlushed;
+        set { if (_file is not null) _file.AfterTempFlushed = value; }
+    }
+
+    /// <summary>Where the last <see cref="Load"/> found the values.</summary>
+    public CheckedLoadSource LoadedFrom { get; private set; } = CheckedLoadSource.Missing;
+    /// <summary>The backup beside the file, or null for a store in memory.</summary>
+    public string? BackupPath => _file?.BackupPath;
     /// <summary>The clock that names files kept aside.</summary>
-    internal Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+    public TimeProvider Clock { get; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
@@ -89,10 +107,10 @@ public sealed class PreferencesStore
     public void Save()
     {
         if (!IsDirty) return;
-        if (FilePath is null) { IsDirty = false; return; }
+        if (_file is null) { IsDirty = false; return; }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, PrefsFileFormat.Write(_values), AfterTempFlushed);
+            _file.Save(_values);
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
         {
@@ -110,54 +128,19 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Replaces the values in memory with the file's. A missing file is a first run (empty store); a file
-    /// that cannot be read is kept aside under a new name and the store starts empty.
+    /// Replaces the values in memory with the file's, or its backup's. A missing file and backup is a
+    /// first run (empty store); damaged ones are kept aside and logged (see <see cref="CheckedFile{T}"/>).
     /// </summary>
     public void Load()
     {
         _values.Clear();
         IsDirty = false;
         _saveFailing = false;
-        if (FilePath is null) return;
-
-        // A crash between writing and renaming leaves a temporary file; the target is still whole.
-        AtomicFile.DeleteLeftoverTemps(FilePath);
-
-        string? fault;
-        try
-        {
-            if (!File.Exists(FilePath)) return;
-            byte[] bytes = ReadCapped(FilePath);
-            PrefsFileFormat.Read(bytes, _values);
-            return;
-        }
-        catch (FormatException ex) { fault = ex.Message; }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex)) { fault = ex.Message; }
-
-        _values.Clear();
-        KeepAside(fault);
-    }
-
-    private static byte[] ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes) throw new FormatException($"the file is {stream.Length} bytes, more than preferences ever take");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private void KeepAside(string fault)
-    {
-        string path = FilePath!;
-        try
-        {
-            string aside = AtomicFile.MoveAside(path, UtcNow());
-            _log.Error($"Preferences file '{path}' cannot be read ({fault}); kept it as '{aside}' and started from defaults.");
-        }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
-        {
-            _log.Error($"Preferences file '{path}' cannot be read ({fault}) nor kept aside ({ex.Message}); started from defaults.");
-        }
+        LoadedFrom = CheckedLoadSource.Missing;
+        if (_file is null) return;
+        var loaded = _file.Load();
+        LoadedFrom = loaded.Source;
+        if (loaded.Value is { } values)
+            foreach (var (key, value) in values) _values[key] = value;
     }
 }

@@ -6,23 +6,41 @@ namespace Brushline.Platform.Storage;
 /// <summary>
 /// The preferences file, UTF-8 text with '\n' line ends:
 /// <code>
-/// brushline-prefs 1
+/// brushline-prefs 2
 /// i&lt;TAB&gt;levelId&lt;TAB&gt;3
 /// f&lt;TAB&gt;coin&lt;TAB&gt;0.1
 /// s&lt;TAB&gt;DeviceDarkMode&lt;TAB&gt;Dark
 /// end 3
+/// crc 5f1a09c2
 /// </code>
 /// One line per key: a type letter, the escaped key and the value. Keys and strings escape
 /// backslash, tab, CR and LF as <c>\\ \t \r \n</c> and any other control character or lone surrogate
 /// as <c>\uXXXX</c>, so every .NET string survives. Floats use the shortest round-trip form in the
-/// invariant culture. The closing line counts the entries, so a cut-off file is caught. Reading is
-/// strict: anything unexpected is a fault, never a guess.
+/// invariant culture. The closing line counts the entries, so a cut-off file is caught. The last line
+/// is the CRC-32 of every byte before it, as eight lower-case hex digits: a file that a flipped bit
+/// or an editor changed still parses, and only the check tells it apart from the truth. Version 1
+/// files, written before the check, have no such line and still load (the next save writes version 2).
+/// Reading is strict: anything unexpected is a fault, never a guess.
 /// </summary>
-internal static class PrefsFileFormat
+internal sealed class PrefsFileFormat : ICheckedFormat<SortedDictionary<string, PrefValue>>
 {
     public const string Magic = "brushline-prefs";
-    public const int Version = 1;
+    public const int Version = 2;
+    /// <summary>The version before the check line.</summary>
+    public const int UncheckedVersion = 1;
     private const string EndWord = "end";
+    private const string CrcWord = "crc";
+
+    public static PrefsFileFormat Instance { get; } = new();
+
+    public byte[] Encode(SortedDictionary<string, PrefValue> value) => Write(value);
+
+    public SortedDictionary<string, PrefValue> Decode(ReadOnlySpan<byte> bytes)
+    {
+        var values = new SortedDictionary<string, PrefValue>(StringComparer.Ordinal);
+        Read(bytes, values);
+        return values;
+    }
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -44,12 +62,17 @@ internal static class PrefsFileFormat
             sb.Append('\n');
         }
         sb.Append(EndWord).Append(' ').Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return StrictUtf8.GetBytes(sb.ToString());
+        byte[] body = StrictUtf8.GetBytes(sb.ToString());
+        string check = CrcWord + " " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+        byte[] file = new byte[body.Length + check.Length];
+        body.CopyTo(file, 0);
+        Encoding.ASCII.GetBytes(check, 0, check.Length, file, body.Length);
+        return file;
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes.</summary>
     /// <exception cref="FormatException">The bytes are not a complete preferences file; the message says where and why.</exception>
-    public static void Read(byte[] bytes, SortedDictionary<string, PrefValue> into)
+    public static void Read(ReadOnlySpan<byte> bytes, SortedDictionary<string, PrefValue> into)
     {
         string text;
         try { text = StrictUtf8.GetString(bytes); }
@@ -59,7 +82,7 @@ internal static class PrefsFileFormat
         int pos = 0;
         int lineNumber = 0;
         string? header = NextLine(text, ref pos, ref lineNumber);
-        ReadHeader(header);
+        if (ReadHeader(header) == Version) text = CheckedBody(bytes, text);
 
         while (true)
         {
@@ -75,14 +98,41 @@ internal static class PrefsFileFormat
         }
     }
 
-    private static void ReadHeader(string? header)
+    /// <summary>The text before the check line, once the check matches; the check comes first so that a
+    /// damaged file is reported as damaged rather than by whatever the damage happened to break.</summary>
+    private static string CheckedBody(ReadOnlySpan<byte> bytes, string text)
+    {
+        if (bytes.Length == 0 || bytes[^1] != (byte)'\n')
+            throw new FormatException("the file does not end with its check line (cut off?)");
+        int lastLine = bytes[..^1].LastIndexOf((byte)'\n') + 1;
+        var line = bytes[lastLine..^1];
+        const int HexDigits = 8;
+        if (line.Length != CrcWord.Length + 1 + HexDigits || !line.StartsWith("crc "u8))
+            throw new FormatException("the file does not end with its check line (cut off?)");
+        uint stored = 0;
+        foreach (byte b in line[(CrcWord.Length + 1)..])
+        {
+            int digit = b is >= (byte)'0' and <= (byte)'9' ? b - '0' : b is >= (byte)'a' and <= (byte)'f' ? b - 'a' + 10 : -1;
+            if (digit < 0) throw new FormatException("the check line is not eight lower-case hex digits");
+            stored = (stored << 4) | (uint)digit;
+        }
+        uint actual = Crc32.Compute(bytes[..lastLine]);
+        if (stored != actual)
+            throw new FormatException($"the check does not match the contents (stored {stored:x8}, computed {actual:x8}): the file is damaged");
+        // The check line is ASCII, so its length in chars is its length in bytes.
+        return text[..(text.Length - line.Length - 1)];
+    }
+
+    private static int ReadHeader(string? header)
     {
         if (header is null || !header.StartsWith(Magic + " ", StringComparison.Ordinal))
             throw new FormatException("line 1: not a preferences file (no '" + Magic + "' header)");
         string versionText = header.Substring(Magic.Length + 1);
         if (!IsDigits(versionText) || !int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out int version))
             throw new FormatException("line 1: unreadable version '" + versionText + "'");
-        if (version != Version) throw new FormatException($"line 1: unknown version {version} (this build reads version {Version})");
+        if (version is not (Version or UncheckedVersion))
+            throw new FormatException($"line 1: unknown version {version} (this build reads versions {UncheckedVersion} and {Version})");
+        return version;
     }
 
     private static void ReadEnd(string line, int lineNumber, int entries)

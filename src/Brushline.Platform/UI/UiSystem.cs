@@ -55,6 +55,16 @@ public sealed class UiSystem
         return layout.LocalToScreenPoint((layout.LocalMin + layout.LocalMax) * 0.5f);
     }
 
+    /// <summary>Lets go of the pressed button without a click: the press has turned into something
+    /// else (a drag that scrolls). The button hears its up as usual.</summary>
+    public void CancelPress()
+    {
+        if (_pressed is not { } pressed) return;
+        _pressed = null;
+        pressed.IsPressed = false;
+        if (pressed.IsActiveAndEnabled) pressed.RaiseUp();
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);

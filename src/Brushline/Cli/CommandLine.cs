@@ -52,6 +52,7 @@ public static class CommandLine
                 case "--screenshot": o.ScreenshotPath = NonEmpty(name, Value()); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(name, Value()); break;
                 case "--seed": o.Seed = ParseSeed(name, Value()); break;
+                case "--clock-start": o.ClockStart = ParseInstant(name, Value()); break;
                 case "--seconds": o.Seconds = ParseSeconds(name, Value()); break;
                 case "--screenshot-after": o.ScreenshotAfter = ParseSeconds(name, Value()); break;
                 case "--exit-after": o.ExitAfter = ParseSeconds(name, Value()); break;
@@ -102,6 +103,18 @@ public static class CommandLine
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v
             : throw new UsageException($"option {name}: '{value}' is not a whole number from 0 to {ulong.MaxValue}");
+
+    /// <summary>An ISO-8601 date and time with a zone (Z or ±hh:mm); a local time without one would
+    /// mean something different on every machine.</summary>
+    private static DateTimeOffset ParseInstant(string name, string value)
+    {
+        const DateTimeStyles Styles = DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AdjustToUniversal;
+        bool zoned = value.EndsWith('Z') || value.EndsWith('z') || System.Text.RegularExpressions.Regex.IsMatch(value, @"[+-]\d\d:?\d\d$");
+        if (!zoned || !DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, Styles, out var at))
+            throw new UsageException($"option {name}: '{value}' is not an ISO-8601 date and time with a zone, e.g. 2026-12-24T08:00:00Z");
+        if (at.Year < 2000 || at.Year > 9000) throw new UsageException($"option {name}: {value} is outside the years 2000 to 9000");
+        return at;
+    }
 
     private static double ParseSeconds(string name, string value)
     {

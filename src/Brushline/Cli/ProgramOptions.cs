@@ -18,6 +18,8 @@ public sealed class ProgramOptions
     public string? ScriptPath { get; set; }
     /// <summary>Builds the renderer's own test scene instead of the game.</summary>
     public bool DemoScene { get; set; }
+    /// <summary>Where the wall clock starts; it then moves with the game's steps.</summary>
+    public DateTimeOffset? ClockStart { get; set; }
 
     // headless
     public double Seconds { get; set; }

@@ -16,8 +16,12 @@ public static class Usage
           --data-dir DIR         where preferences and logs live (default $XDG_DATA_HOME/brushline,
                                  else ~/.local/share/brushline)
           --seed N               random seed (default 1)
+          --clock-start TIME     start the wall clock at TIME (ISO-8601 with a zone, e.g.
+                                 2026-12-24T08:00:00Z); it then moves with the game's steps.
+                                 Headless runs always step their clock, from now by default
           --script FILE          timed input, one event a line:
                                    T down X Y | T move X Y | T up | T key K | T click NAME
+                                   | T clock +SECONDS (moves the wall clock on)
           --autoplay             let the bot play
           --demo-scene           show the renderer's own test scene instead of the game
 

@@ -17,6 +17,7 @@ public sealed class HeadlessSettings
     public ulong Seed { get; init; } = 1;
     public bool Autoplay { get; init; }
     public bool DemoScene { get; init; }
+    public DateTimeOffset? ClockStart { get; init; }
 }
 
 /// <summary>
@@ -30,6 +31,7 @@ public static class HeadlessRunner
         using var session = GameSession.Start(new SessionSettings
         {
             DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene, Headless = true,
+            ClockStart = settings.ClockStart,
             ScreenWidth = HeadlessSettings.ScreenWidth, ScreenHeight = HeadlessSettings.ScreenHeight,
         }, stderr);
         var world = session.World;
@@ -49,5 +51,6 @@ public static class HeadlessRunner
             player.ApplyDue(frame / (double)HeadlessSettings.StepsPerSecond);
             world.Step(step);
         }
+        world.Log.Info($"headless run done: {frames} frames");
     }
 }

@@ -4,14 +4,15 @@ using System.Globalization;
 
 namespace Brushline.Program.Headless;
 
-public enum ScriptEventKind { Down, Move, Up, Key, Click }
+public enum ScriptEventKind { Down, Move, Up, Key, Click, Clock }
 
-/// <summary>One timed input event of a script; <see cref="Line"/> is its 1-based line in the file.</summary>
-public readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, float X, float Y, bool HasPosition, Key Key, string? Name, int Line);
+/// <summary>One timed input event of a script; <see cref="Line"/> is its 1-based line in the file;
+/// <see cref="Seconds"/> is how far a clock event moves the wall clock on.</summary>
+public readonly record struct ScriptEvent(double Time, ScriptEventKind Kind, float X, float Y, bool HasPosition, Key Key, string? Name, int Line, double Seconds = 0);
 
 /// <summary>
 /// A text file of timed input, one event a line: <c>T down X Y</c>, <c>T move X Y</c>, <c>T up</c>,
-/// <c>T key K</c>, <c>T click NAME</c>. <c>#</c> starts a comment; blank lines are skipped; times are
+/// <c>T key K</c>, <c>T click NAME</c>, <c>T clock +SECONDS</c>. <c>#</c> starts a comment; blank lines are skipped; times are
 /// seconds and never go backwards. Coordinates are screen pixels, origin top left.
 /// </summary>
 public sealed class InputScript
@@ -84,12 +85,22 @@ public sealed class InputScript
                     if (rest.Length == 0) throw Fault("'click' needs the name of a button's object");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Click, 0, 0, false, Key.None, rest, lineNo));
                     break;
+                case "clock":
+                    if (args.Length != 1 || !args[0].StartsWith('+')) throw Fault("'clock' needs how far to move the wall clock on, as +SECONDS");
+                    if (!double.TryParse(args[0].AsSpan(1), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                        || !double.IsFinite(seconds) || seconds < 0 || seconds > MaxClockJumpSeconds)
+                        throw Fault($"'{args[0]}' is not +SECONDS from 0 to {MaxClockJumpSeconds.ToString(CultureInfo.InvariantCulture)} (ten years)");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Clock, 0, 0, false, Key.None, null, lineNo, seconds));
+                    break;
                 default:
-                    throw Fault($"unknown event '{parts[1]}' (expected down, move, up, key or click)");
+                    throw Fault($"unknown event '{parts[1]}' (expected down, move, up, key, click or clock)");
             }
         }
         return new InputScript(source, events);
     }
+
+    /// <summary>Ten years: far past any reward or reminder, and inside what a date can hold.</summary>
+    public const double MaxClockJumpSeconds = 10 * 366 * 86400.0;
 
     private static float Coordinate(string s, Func<string, UsageException> fault)
     {

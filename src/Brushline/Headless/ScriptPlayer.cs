@@ -64,6 +64,11 @@ public sealed class ScriptPlayer(InputScript script, World world, TextWriter war
                 _held = false;
                 break;
             }
+            case ScriptEventKind.Clock:
+                if (world.Clock is SteppedClock clock) clock.Advance(TimeSpan.FromSeconds(e.Seconds));
+                else warnings.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"[warning] script {script.Source} line {e.Line}: the wall clock is real time here and cannot be moved; clock event skipped"));
+                break;
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class SessionSettings
     public bool Headless { get; init; }
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
+    /// <summary>Where a stepped wall clock starts. Headless runs always step their clock (from the real
+    /// time of launch when this is not given); the window steps it only when given, else reads real UTC.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
 }
 
 /// <summary>
@@ -44,15 +47,16 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(SessionSettings settings, TextWriter stderr, Action<Log>? whileArtBuilds = null)
     {
         var folder = DataFolder.Resolve(settings.DataDir);
+        var clock = ClockFor(settings);
         var log = new Log();
         log.AddSink(new ConsoleLogSink(stderr));
-        var fileLog = new FileLogSink(folder);
+        var fileLog = new FileLogSink(folder, clock: clock);
         log.AddSink(fileLog);
         try
         {
-            log.Info($"data folder {folder.FolderPath}, seed {settings.Seed}");
-            var prefs = PreferencesStore.Open(folder, log);
-            var world = new World(new WorldOptions { Seed = settings.Seed, Log = log, Prefs = prefs });
+            log.Info($"data folder {folder.FolderPath}, seed {settings.Seed}, clock {Describe(clock)}");
+            var prefs = PreferencesStore.Open(folder, log, clock);
+            var world = new World(new WorldOptions { Seed = settings.Seed, Clock = clock, Log = log, Prefs = prefs });
             world.Screen.Width = settings.ScreenWidth;
             world.Screen.Height = settings.ScreenHeight;
             var lifecycle = new AppLifecycle(settings.Autoplay);
@@ -80,6 +84,15 @@ public sealed class GameSession : IDisposable
         art.GetAwaiter().GetResult();
         if (!demo) world.Log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
+
+    private static TimeProvider ClockFor(SessionSettings settings)
+    {
+        if (settings.ClockStart is { } start) return new SteppedClock(start);
+        return settings.Headless ? new SteppedClock(DateTimeOffset.UtcNow) : TimeProvider.System;
+    }
+
+    private static string Describe(TimeProvider clock) =>
+        clock is SteppedClock ? "stepped from " + clock.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture) : "real UTC";
 
     /// <summary>Saves the preferences; the world may be stepped no more after this.</summary>
     public void Dispose()

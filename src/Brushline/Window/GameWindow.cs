@@ -62,7 +62,7 @@ internal sealed class GameWindow : IDisposable
             session = GameSession.Start(new SessionSettings
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
-                DemoScene = settings.Session.DemoScene,
+                DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
             }, stderr, whileArtBuilds: log =>
             {
@@ -166,6 +166,8 @@ internal sealed class GameWindow : IDisposable
         // A click that went down and up between two polls still reaches the game as a press.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) world.Input.SetPointer(true, pos);
         world.Input.SetPointer(down, pos);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) world.Input.AddScrollWheel(wheel);
     }
 
     private void ReadFocus()

@@ -16,7 +16,7 @@ public static class WindowHost
             window = GameWindow.Open(new WindowSettings
             {
                 Width = o.Width, Height = o.Height, FpsCap = o.FpsCap,
-                Session = new SessionSettings { DataDir = o.DataDir, Seed = o.Seed, Autoplay = o.Autoplay, DemoScene = o.DemoScene },
+                Session = new SessionSettings { DataDir = o.DataDir, Seed = o.Seed, Autoplay = o.Autoplay, DemoScene = o.DemoScene, ClockStart = o.ClockStart },
             }, stderr);
         }
         catch (InvalidOperationException ex)

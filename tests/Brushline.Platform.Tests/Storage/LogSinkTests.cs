@@ -28,7 +28,7 @@ public sealed class LogSinkTests : IDisposable
     {
         string path = _dir.File(FileLogSink.FileName);
         File.WriteAllText(path, "earlier run\n");
-        using (var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, () => At, null))
+        using (var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, new SteppedClock(At), null))
         {
             sink.Write(LogLevel.Info, "completed");
             sink.Write(LogLevel.Error, "a\nb");
@@ -69,7 +69,7 @@ public sealed class LogSinkTests : IDisposable
         string blocked = _dir.File("blocked");
         File.WriteAllText(blocked, "");
         var fallback = new StringWriter();
-        using var sink = new FileLogSink(Path.Combine(blocked, FileLogSink.FileName), FileLogSink.DefaultMaxBytes, () => At, fallback);
+        using var sink = new FileLogSink(Path.Combine(blocked, FileLogSink.FileName), FileLogSink.DefaultMaxBytes, new SteppedClock(At), fallback);
 
         sink.Write(LogLevel.Info, "one");
         sink.Write(LogLevel.Error, "two");

@@ -20,7 +20,7 @@ public sealed class PreferencesFileFaultTests : IDisposable
 
     private PreferencesStore Open(string? path = null)
     {
-        var store = new PreferencesStore(path ?? PrefsPath, _log) { UtcNow = () => Noon };
+        var store = new PreferencesStore(path ?? PrefsPath, _log, new SteppedClock(Noon));
         store.Load();
         return store;
     }
@@ -71,7 +71,7 @@ public sealed class PreferencesFileFaultTests : IDisposable
         // Put the crashed write's temporary file back, as a killed process would have left it.
         File.Move(temp + "-kept", temp!);
         AssertOldValues(Open());
-        Assert.Equal(new[] { PreferencesStore.FileName }, _dir.Names());
+        Assert.Equal(new[] { PreferencesStore.FileName, PreferencesStore.FileName + ".bak" }, _dir.Names());
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class PreferencesFileFaultTests : IDisposable
         File.WriteAllText(_dir.File("other.txt" + AtomicFile.TempInfix + "1"), "not ours");
 
         AssertOldValues(Open());
-        Assert.Equal(new[] { "other.txt" + AtomicFile.TempInfix + "1", PreferencesStore.FileName }, _dir.Names());
+        Assert.Equal(new[] { "other.txt" + AtomicFile.TempInfix + "1", PreferencesStore.FileName, PreferencesStore.FileName + ".bak" }, _dir.Names());
         Assert.Empty(_lines.Lines);
     }
 
@@ -106,7 +106,8 @@ public sealed class PreferencesFileFaultTests : IDisposable
     {
         { "empty file", "", "header" },
         { "not ours", "{\"levelId\": 3}\n", "header" },
-        { "newer version", "brushline-prefs 2\nend 0\n", "unknown version 2" },
+        { "newer version", "brushline-prefs 3\nend 0\ncrc 00000000\n", "unknown version 3" },
+        { "checked version without its check", "brushline-prefs 2\ni\tlevelId\t3\nend 1\n", "check line" },
         { "garbled version", "brushline-prefs x1\nend 0\n", "version" },
         { "unknown type", "brushline-prefs 1\nb\tflag\ttrue\nend 1\n", "unknown type" },
         { "int that is not", "brushline-prefs 1\ni\tlevelId\tthree\nend 1\n", "not an int" },
@@ -207,7 +208,7 @@ public sealed class PreferencesFileFaultTests : IDisposable
 
         Assert.False(store.IsDirty);
         Assert.Equal(60, Open(store.FilePath).GetInt("Coins"));
-        Assert.Equal(new[] { PreferencesStore.FileName }, Directory.GetFiles(blocked).Select(Path.GetFileName));
+        Assert.Equal(new[] { PreferencesStore.FileName, PreferencesStore.FileName + ".bak" }, Directory.GetFiles(blocked).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -176,7 +176,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         store.SetInt("levelId", 1);
         store.Save();
-        Assert.Equal(new[] { PreferencesStore.FileName }, _dir.Names());
+        Assert.Equal(new[] { PreferencesStore.FileName, PreferencesStore.FileName + ".bak" }, _dir.Names());
     }
 
     [Fact]

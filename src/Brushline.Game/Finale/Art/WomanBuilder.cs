@@ -5,6 +5,7 @@ using Brushline.Platform.Animation;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
+using Brushline.Platform.UI.Kit;
 using System.Numerics;
 
 namespace Brushline.Game.Finale.Art;
@@ -104,7 +105,8 @@ internal static class WomanBuilder
         o.Transform.LocalPosition = at;
         o.Transform.LocalEulerAngles = euler;
         MeshRenderer.Attach(o, mesh, material);
-        o.AddComponent(new PopIn());
+        // Game time: the props pop in step with the make-up moves around them.
+        o.AddComponent(new PopIn { FromScale = 0f, Seconds = 0.3f, RealTime = false });
         return o;
     }
 

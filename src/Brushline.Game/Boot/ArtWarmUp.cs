@@ -1,6 +1,8 @@
 using Brushline.Game.Art;
 using Brushline.Game.Finale.Art;
+using Brushline.Game.Level;
 using Brushline.Game.Level.Art;
+using Brushline.Game.Progress;
 using Brushline.Game.Run.Art;
 using Brushline.Game.Run.Track.Build;
 using Brushline.Game.RunScreen.Sound;
@@ -9,10 +11,11 @@ using Brushline.Platform;
 namespace Brushline.Game.Boot;
 
 /// <summary>
-/// Builds the art that every level scene shares (scenery, finish stages, textures, the brush,
-/// wardrobe and finale models, the sound bank) side by side on the thread pool before the first
-/// scene, so that the first level load of a process only makes its objects and materials. What is
-/// left out here is still built on first use; what is here is built once for the whole process.
+/// Builds the art that every level scene shares (scenery, water, finish stages, textures, the brush,
+/// wardrobe and finale models, the sound bank) and the platforms of the level the launch opens, side
+/// by side on the thread pool before the first scene, so that the first level load of a process only
+/// makes its objects and materials. What is left out here is still built on first use; what is here
+/// is built once for the whole process.
 /// </summary>
 public static class ArtWarmUp
 {
@@ -28,6 +31,37 @@ public static class ArtWarmUp
                 jobs.Add(() => EnvironmentMeshes.Chunk(lib, style, chunk));
             }
         jobs.Add(() => SoundBank.For(world));
+        // The platforms of the scene the start-up scene will open (they differ from scene to scene).
+        int level = Math.Max(1, new PlayerProgress(world.Prefs).LevelNumber());
+        var theme = LevelTheme.For(LevelMapping.StartupSceneFor(level));
+        for (int k = 0; k < LayoutBuilder.LayoutCount; k++)
+        {
+            var (shape, length) = LayoutBuilder.Plan(theme, k);
+            jobs.Add(() => TrackShapes.Platform(lib, shape, length));
+        }
+        jobs.Add(() => SkyAndWater.WaterMesh(lib));
+        // The track objects at the widths most layouts use (others are made when a layout asks).
+        foreach (float width in new[] { TrackSizes.LaneWidth, 2 * TrackSizes.LaneWidth })
+        {
+            jobs.Add(() =>
+            {
+                foreach (float height in new[] { TrackSizes.GateHeight, UpgradeDoorBuilder.DoorHeight })
+                {
+                    GateMeshes.Frame(lib, width, height); GateMeshes.Pane(lib, width, height);
+                }
+                GateMeshes.Rim(lib, width, TrackSizes.GateHeight);
+                for (int k = 0; k < TrackSizes.ShardColumns * TrackSizes.ShardRows; k++) GateMeshes.Shard(lib, width, TrackSizes.GateHeight, k);
+                GateMeshes.Pearls(lib, width + 0.5f);
+            });
+            jobs.Add(() => { TrackPropMeshes.PipeArch(lib, width); TrackPropMeshes.Puddle(lib, width); TrackPropMeshes.CleanerArch(lib, width); });
+        }
+        jobs.Add(() =>
+        {
+            TrackPropMeshes.Spinner(lib, blades: true); TrackPropMeshes.Spinner(lib, blades: false); TrackPropMeshes.Comb(lib);
+            TrackPropMeshes.HairToken(lib); TrackPropMeshes.Coin(lib); TrackPropMeshes.Turntable(lib); TrackPropMeshes.Mannequin(lib);
+            TrackPropMeshes.GlowRing(lib); TrackPropMeshes.WaterSheet(lib); TrackPropMeshes.Bubble(lib); TrackPropMeshes.Drop(lib);
+            GateMeshes.Badge(lib); GateMeshes.Crest(lib, 1); GateMeshes.Crest(lib, 2);
+        });
         for (int k = 0; k < FinishStageMeshes.Count; k++) { int stage = k; jobs.Add(() => FinishStageMeshes.Stage(lib, stage)); }
         foreach (var look in Enum.GetValues<FaceTextures.Look>()) jobs.Add(() => FaceTextures.Get(lib, look));
         jobs.Add(() => FinalePropMeshes.MoneyPile(lib));

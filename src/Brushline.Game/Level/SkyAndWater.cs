@@ -41,12 +41,13 @@ public static class SkyAndWater
         return lines.ToArray();
     }
 
+    public static Mesh WaterMesh(ArtLibrary lib) => lib.Meshes.Get("water", () => new MeshBuilder()
+        .Add(Primitives.Grid(WaterLines(400, 40, 5), WaterLines(500, 300, 5)), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
+        .Build("Water"));
+
     public static SceneObject Water(World world, LevelMaterials materials)
     {
-        var lib = ArtLibrary.For(world);
-        var mesh = lib.Meshes.Get("water", () => new MeshBuilder()
-            .Add(Primitives.Grid(WaterLines(400, 40, 5), WaterLines(500, 300, 5)), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
-            .Build("Water"));
+        var mesh = WaterMesh(ArtLibrary.For(world));
         var water = world.CreateObject("Water");
         water.Tag = SceneTags.Water;
         water.Transform.Position = new Vector3(0, WaterLevel, 200);

@@ -59,11 +59,11 @@ public static class WindowBench
                     window.RunFrame(player);
                 Measure(warmUp, () => window.RunFrame(player));
                 var game = Measure(seconds, () => window.RunFrame(player));
-                int drawCalls = window.Scene.LastDrawCalls;
+                int drawCalls = window.Scene.LastDrawCalls, triangles = window.Scene.LastTriangles;
                 var captured = window.Scene.Capture();
                 var bare = Measure(seconds, () => window.DrawCaptured(captured));
-                rows.Add(Row($"{w}x{h}", "game", game, drawCalls));
-                rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls));
+                rows.Add(Row($"{w}x{h}", "game", game, drawCalls, triangles));
+                rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls, triangles));
                 rows.Add($"{"",-10} {"game/bare fps",-6} {game.Fps / Math.Max(bare.Fps, 1e-9),33:P0}");
             }
         }
@@ -73,7 +73,7 @@ public static class WindowBench
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
         Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, level 1")}, anti-aliasing {Antialiasing.Name(antialias)}");
-        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"draws",7} {"B/frame",9}");
+        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"draws",7} {"triangles",9} {"B/frame",9}");
         foreach (var r in rows) Console.WriteLine(r);
         if (launches > 0) Console.WriteLine(LaunchFigures.Window(launches));
         return 0;
@@ -109,8 +109,8 @@ public static class WindowBench
         return new Result(count, count / Math.Max(elapsed, 1e-9), p95, cpuMs, allocated / (double)Math.Max(1, count));
     }
 
-    private static string Row(string size, string loop, Result r, int draws) =>
-        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {r.CpuMs,9:F1} {draws,7} {r.BytesPerFrame,9:F0}");
+    private static string Row(string size, string loop, Result r, int draws, int triangles) =>
+        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {r.CpuMs,9:F1} {draws,7} {triangles,9} {r.BytesPerFrame,9:F0}");
 
     /// <summary>Press at 0.5 s (the first touch starts the run), then sweep left and right until the end.</summary>
     private static string DragScript(double seconds)

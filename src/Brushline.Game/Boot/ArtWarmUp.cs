@@ -23,12 +23,13 @@ public static class ArtWarmUp
     {
         var lib = ArtLibrary.For(world);
         var jobs = new List<Action>();
-        // The big pieces first, so the pool is not left waiting on one of them at the end.
+        // The big pieces first, so the pool is not left waiting on one of them at the end (a far chunk
+        // is made from its near one).
         for (int s = 0; s < EnvironmentMeshes.Styles.Length; s++)
             for (int c = 0; c < EnvironmentMeshes.ChunkCount; c++)
             {
                 int style = s, chunk = c;
-                jobs.Add(() => EnvironmentMeshes.Chunk(lib, style, chunk));
+                jobs.Add(() => EnvironmentMeshes.FarChunk(lib, style, chunk));
             }
         jobs.Add(() => SoundBank.For(world));
         // The platforms of the scene the start-up scene will open (they differ from scene to scene).

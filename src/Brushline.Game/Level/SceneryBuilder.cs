@@ -26,7 +26,9 @@ public static class SceneryBuilder
             for (int c = 0; c < EnvironmentMeshes.ChunkCount; c++)
             {
                 var chunk = world.CreateObject("Chunk " + c, env);
-                MeshRenderer.Attach(chunk, EnvironmentMeshes.Chunk(lib, e, c), materials.DecorSlots);
+                var renderer = MeshRenderer.Attach(chunk, EnvironmentMeshes.Chunk(lib, e, c), materials.DecorSlots);
+                renderer.FarMesh = EnvironmentMeshes.FarChunk(lib, e, c);
+                renderer.FarDistance = EnvironmentMeshes.FarDistance;
             }
         }
         return holder;

@@ -22,7 +22,7 @@ internal sealed class LitShader : IDisposable
 {
     // The light model, shared by both kinds of program: returns A and B of lit = base * A + B.
     private const string LightModel = """
-        uniform vec4 surface;      // metallic, emission, unlit (0/1), unused
+        uniform vec4 surface;      // metallic, emission, unlit (0/1), textured (0/1)
         uniform vec3 lightDir;     // the way the light travels
         uniform vec3 lightColor;   // colour x intensity
         uniform vec3 ambientColor;
@@ -135,7 +135,8 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            if (surface.w > 0.5) base *= texture(texture0, fragTexCoord);
             if (surface.z > 0.5) { finalColor = base; return; }
             vec3 mul, add;
             lightTerms(normalize(fragNormal), fragWorldPos, mul, add);
@@ -153,13 +154,16 @@ internal sealed class LitShader : IDisposable
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 surface;
         uniform vec4 fogColor;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            // Most scenery has no texture: it skips the read (the costliest step of a pixel here).
+            if (surface.w > 0.5) base *= texture(texture0, fragTexCoord);
             finalColor = vec4(mix(base.rgb * fragLightMul + fragLightAdd, fogColor.rgb, fragFog), base.a);
         }
         """;

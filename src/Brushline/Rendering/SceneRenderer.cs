@@ -54,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public FrameView View { get; private set; }
     public int LastDrawCalls { get; private set; }
+    public int LastTriangles { get; private set; }
     public int LastCulled { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
@@ -86,7 +87,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
                 new Vector3(model.M21, model.M22, model.M23).LengthSquared()),
                 new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
-            if (!view.SphereVisible(center, gpu.BoundsRadius * scale)) { culled++; continue; }
+            float radius = gpu.BoundsRadius * scale;
+            if (!view.SphereVisible(center, radius)) { culled++; continue; }
+            // Scenery far down the track is drawn from its lower-detail copy.
+            if (r.FarMesh is { } far && Vector3.Distance(center, view.CameraPosition) - radius > r.FarDistance)
+                gpu = _meshes.Get(far);
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
             var normal = Matrix4x4.Transpose(inverse);
             float distSq = Vector3.DistanceSquared(center, view.CameraPosition);
@@ -175,6 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         LastDrawCalls = state.Calls;
+        LastTriangles = state.Triangles;
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -191,6 +197,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Material? Material;
         public uint Texture;
         public int Calls;
+        public int Triangles;
         public int InstanceFloat;
     }
 
@@ -272,6 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Rlgl.EnableVertexArray(chunks[c].Vao);
                     Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
                     state.Calls++;
+                    state.Triangles += chunks[c].IndexCount / 3;
                 }
             }
         }
@@ -298,6 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
             state.Calls++;
+            state.Triangles += chunks[c].IndexCount / 3 * instances;
         }
         state.InstanceFloat += instances * FloatsPerInstance;
     }
@@ -338,7 +347,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastTexture = tex.Id;
         }
         SetVec4(s.ColDiffuse, m.Color.ToVector4());
-        SetVec4(s.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, 0f));
+        SetVec4(s.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, m.MainTexture is null ? 0f : 1f));
         SetVec4(s.UvTransform, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
     }
 

@@ -50,15 +50,7 @@ public static class MeshSimplifier
             uv[v] = sumUv[v] / count[v];
             nr[v] = sumN[v].LengthSquared() > 1e-12f ? Vector3.Normalize(sumN[v]) : Vector3.UnitY;
         }
-        var indices = new int[slotIndices.Sum(l => l.Count)];
-        var subs = new SubMesh[slotIndices.Length];
-        int at = 0;
-        for (int s = 0; s < slotIndices.Length; s++)
-        {
-            slotIndices[s].CopyTo(indices, at);
-            subs[s] = new SubMesh(at, slotIndices[s].Count);
-            at += slotIndices[s].Count;
-        }
+        var (indices, subs) = MeshBuilder.Concatenate(slotIndices);
         return new Mesh(name, p, nr, uv, indices, subs, colors is null ? null : color.ToArray());
 
         int Cluster(int v, int slot)

@@ -10,7 +10,9 @@ namespace Brushline.Bench;
 /// <summary>
 /// Plays level 1 headless from the first touch to the win panel with a scripted drag, then goes on
 /// for a fixed number of frames on the win screen, and prints time and allocation per frame for the
-/// run, the finale (finish line to win panel) and the whole, with the frame's phases.
+/// run, the finale (finish line to win panel) and the whole, with the frame's phases. With
+/// <c>--autopilot</c> the bot steers instead (it wins layouts a blind drag loses), and its planning
+/// time is left out of the frame times (the phases still include it, under routines).
 /// </summary>
 public static class HeadlessBench
 {
@@ -26,6 +28,7 @@ public static class HeadlessBench
     }
 
     private static bool _autopilot;
+    private static Brushline.Game.Bot.AutoPilot? _bot;
 
     public static int Run(string[] args)
     {
@@ -96,10 +99,15 @@ public static class HeadlessBench
 
     private static void Measure(World world, Phase phase, int frame, bool pressed)
     {
+        // The autopilot's planning is the bot's time, not the game's: it is taken out of the frame.
+        if (_autopilot && (_bot is null || _bot.World != world)) _bot = world.FindObjectOfType<Brushline.Game.Bot.AutoPilot>();
+        var bot = _autopilot ? _bot : null;
+        long planning = bot?.PlanningTicks ?? 0;
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Drive(world, frame, pressed);
-        phase.Ticks.Add(Stopwatch.GetTimestamp() - t0);
+        long t1 = Stopwatch.GetTimestamp();
+        phase.Ticks.Add(t1 - t0 - ((bot?.PlanningTicks ?? 0) - planning));
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         phase.Bytes += bytes;
         if (bytes > 0) phase.FramesWithAllocation++;

@@ -1,58 +1,60 @@
+using Brushline.Platform.Diagnostics;
 using Brushline.Program.Cli;
 using Brushline.Program.Headless;
+using Brushline.Program.Hosting;
 
 namespace Brushline.Program;
 
 /// <summary>
 /// The program's front door: parses the command line and runs the window, a headless run, the PNG
-/// check or the help. Exit codes: 0 done, 1 the run failed, 2 the command line or a script is wrong.
+/// check or the help. Exit codes (<see cref="ExitCodes"/>): 0 done; 1 an internal error, with a crash
+/// report in the data folder; 2 bad input (the command line, a script, a level file, a --pref value);
+/// 3 the data folder cannot be created or written, or no window can be opened. A user's error is one
+/// line naming the option or file, also in the log when there is one; never a stack trace.
 /// </summary>
 public static class ProgramEntry
 {
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        ProgramOptions options;
-        InputScript script;
+        var context = new RunContext();
+        int code = ExitCodes.Done;
         try
         {
-            options = CommandLine.Parse(args);
-            script = options.ScriptPath is null ? InputScript.Empty : InputScript.Load(options.ScriptPath);
+            return RunChecked(args, stdout, stderr, context);
         }
-        catch (UsageException ex)
+        // A filter runs before the failed session is disposed, so its log and world are still there.
+        catch (Exception ex) when ((code = TopLevelFaults.Handle(ex, context, stderr)) >= 0)
         {
-            stderr.WriteLine("brushline: " + ex.Message);
-            stderr.WriteLine("Try --help for the options.");
-            return UsageException.ExitCode;
+            if (ex is UsageException) stderr.WriteLine("Try --help for the options.");
+            return code;
         }
+    }
 
-        try
+    private static int RunChecked(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, RunContext context)
+    {
+        var options = CommandLine.Parse(args);
+        var script = options.ScriptPath is null ? InputScript.Empty : InputScript.Load(options.ScriptPath);
+        switch (options.Mode)
         {
-            switch (options.Mode)
+            case ProgramMode.Help:
+                stdout.WriteLine(Usage.Text);
+                return ExitCodes.Done;
+            case ProgramMode.CheckPng:
+                return Window.PngCheck.Run(options.CheckPngPath!, stdout, stderr);
+            case ProgramMode.Headless:
             {
-                case ProgramMode.Help:
-                    stdout.WriteLine(Usage.Text);
-                    return 0;
-                case ProgramMode.CheckPng:
-                    return Window.PngCheck.Run(options.CheckPngPath!, stdout, stderr);
-                case ProgramMode.Headless:
+                string json = HeadlessRunner.Run(new HeadlessSettings
                 {
-                    string json = HeadlessRunner.Run(new HeadlessSettings
-                    {
-                        DataDir = options.DataDir!, Seconds = options.Seconds, Script = script, Seed = options.Seed,
-                        Autoplay = options.Autoplay, DemoScene = options.DemoScene, ClockStart = options.ClockStart,
-                    }, stderr);
-                    stdout.WriteLine(json);
-                    stdout.Flush();
-                    return 0;
-                }
-                default:
-                    return Window.WindowHost.Run(options, script, stderr);
+                    DataDir = options.DataDir!, Seconds = options.Seconds, Script = script, Seed = options.Seed,
+                    Autoplay = options.Autoplay, DemoScene = options.DemoScene, ClockStart = options.ClockStart,
+                    Prefs = options.Prefs, LevelsDir = options.LevelsDir, Context = context,
+                }, stderr);
+                stdout.WriteLine(json);
+                stdout.Flush();
+                return ExitCodes.Done;
             }
-        }
-        catch (Exception ex)
-        {
-            stderr.WriteLine("brushline: the run failed: " + ex);
-            return 1;
+            default:
+                return Window.WindowHost.Run(options, script, stderr, context);
         }
     }
 }

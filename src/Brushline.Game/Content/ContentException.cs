@@ -4,7 +4,7 @@ namespace Brushline.Game.Content;
 /// A content file that cannot be used. The message names the file and, where there is one, the layout,
 /// the entry (line number and text) and the fault, so whoever edits the file can go straight to it.
 /// </summary>
-public sealed class ContentException : Exception
+public sealed class ContentException : Brushline.Platform.Diagnostics.UserFaultException
 {
     public ContentException(string fileName, int? layout, int? line, string? lineText, string fault)
         : base(Describe(fileName, layout, line, lineText, fault))

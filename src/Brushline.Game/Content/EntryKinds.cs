@@ -41,26 +41,26 @@ internal static class EntryKinds
                 e.RejectUnknownKeys(ObstacleKeys);
                 var at = At(e);
                 var to = new Vector3(e.Float("swing_x", at.X), 0, e.Float("swing_z", at.Z));
-                return new ObstaclePlan(at, to, e.Float("duration"), ParseLook(e));
+                return new ObstaclePlan(at, to, e.Float("duration", ContentBounds.SwingDuration), ParseLook(e));
             }
             case Pipe:
                 e.RejectUnknownKeys(PipeKeys);
-                return new PipePlan(At(e), e.Enum<pipe_colors>("color"), e.Float("width", TrackSizes.LaneWidth));
+                return new PipePlan(At(e), e.Enum<pipe_colors>("color"), Width(e));
             case Cleaner:
                 e.RejectUnknownKeys(WidthKeys);
-                return new CleanerPlan(At(e), e.Float("width", TrackSizes.LaneWidth));
+                return new CleanerPlan(At(e), Width(e));
             case Gate:
                 e.RejectUnknownKeys(GateKeys);
-                return new GlassGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak), e.Float("width", TrackSizes.LaneWidth));
+                return new GlassGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak, ContentBounds.ShardPower), Width(e));
             case Door:
                 e.RejectUnknownKeys(DoorKeys);
-                return new UpgradeDoorPlan(At(e), Tier(e), e.Float("width", TrackSizes.LaneWidth));
+                return new UpgradeDoorPlan(At(e), Tier(e), Width(e));
             case HairGate:
                 e.RejectUnknownKeys(GateKeys);
-                return new HairGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak), e.Float("width", TrackSizes.LaneWidth));
+                return new HairGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak, ContentBounds.ShardPower), Width(e));
             case ShoeGate:
                 e.RejectUnknownKeys(GateKeys);
-                return new ShoeGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak), e.Float("width", TrackSizes.LaneWidth));
+                return new ShoeGatePlan(At(e), Item(e), e.Float("power", TrackSizes.PowerBreak, ContentBounds.ShardPower), Width(e));
             case HairColor:
                 e.RejectUnknownKeys(ColorKeys);
                 return new HairColorPlan(At(e), e.Enum<hair_colors>("color"));
@@ -69,20 +69,25 @@ internal static class EntryKinds
                 return new ShoeColorPlan(At(e), e.Enum<shoes_colors>("color"));
             case Dress:
                 e.RejectUnknownKeys(DressKeys);
-                return new DressPlacerPlan(At(e), e.Ints("ids"));
+                var ids = e.Ints("ids");
+                if (ids.Length > ContentBounds.MaxDressIds) throw new EntryFault($"{ids.Length} dress numbers in ids: a placer takes at most {ContentBounds.MaxDressIds}");
+                return new DressPlacerPlan(At(e), ids);
             case Coins:
             {
                 e.RejectUnknownKeys(CoinKeys);
-                var row = new CoinRowPlan(At(e), e.Int("count"), e.Float("spacing", CoinRowPlan.DefaultSpacing), e.Int("worth", CoinRowPlan.DefaultWorth));
-                if (row.Count < 1) throw new EntryFault($"bad value '{row.Count}' for count: a row has at least 1 coin");
-                if (!(row.Spacing > 0)) throw new EntryFault($"bad value '{row.Spacing}' for spacing: not above 0");
-                if (row.Worth < 1) throw new EntryFault($"bad value '{row.Worth}' for worth: not above 0");
-                return row;
+                var at = At(e);
+                int count = e.Int("count");
+                if (count < 1 || count > ContentBounds.MaxCoinsInRow)
+                    throw new EntryFault($"bad value '{count}' for count: a row has 1 to {ContentBounds.MaxCoinsInRow} coins");
+                return new CoinRowPlan(at, count, e.Float("spacing", CoinRowPlan.DefaultSpacing, ContentBounds.CoinSpacing),
+                    e.Int("worth", CoinRowPlan.DefaultWorth, 1, ContentBounds.MaxCoinWorth, "a coin's worth"));
             }
             default:
                 throw new EntryFault($"unknown kind '{e.Kind}' (kinds: {string.Join(", ", All)})");
         }
     }
+
+    private static float Width(EntryReader e) => e.Float("width", TrackSizes.LaneWidth, ContentBounds.Width);
 
     private static Vector3 At(EntryReader e)
     {

@@ -60,6 +60,23 @@ internal sealed class EntryReader
 
     public float Float(string key, float fallback) => Has(key) ? Float(key) : fallback;
 
+    /// <summary>A required number within <paramref name="bound"/>.</summary>
+    public float Float(string key, Bound bound) => Within(key, Float(key), bound);
+
+    /// <summary>An optional number within <paramref name="bound"/>.</summary>
+    public float Float(string key, float fallback, Bound bound) => Has(key) ? Within(key, Float(key), bound) : fallback;
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int Int(string key, int fallback, int min, int max, string what)
+    {
+        int v = Int(key, fallback);
+        if (v < min || v > max) throw new EntryFault($"bad value '{Take(key)}' for {key}: {what} runs from {min} to {max}");
+        return v;
+    }
+
+    private float Within(string key, float v, Bound bound) =>
+        bound.Holds(v) ? v : throw new EntryFault($"bad value '{Take(key)}' for {key}: outside {bound.Describe()}");
+
     public int Int(string key)
     {
         string text = Take(key) ?? throw new EntryFault($"missing value '{key}'");

@@ -27,7 +27,8 @@ public sealed class LevelContentCache
         if (_byBuildIndex.TryGetValue(buildIndex, out var content)) return content;
         var source = LevelContentSource.For(world);
         string file = LevelContentSource.FileNameFor(buildIndex);
-        content = LevelContentLoader.Parse(source.Describe(file), source.Read(file), tracks);
+        string text = source.Read(file, world.Log, out string readFrom);
+        content = LevelContentLoader.Parse(readFrom, text, tracks);
         _byBuildIndex[buildIndex] = content;
         return content;
     }

@@ -72,12 +72,15 @@ public static class LevelContentLoader
         private readonly List<CoinRowPlan> _coins = new();
         private readonly List<EntrySource> _coinSources = new();
         private int _pickups;
+        private int _coinTotal;
 
         /// <summary>The stack has this many groups to show after its leader; one pickup shows one.</summary>
         public static int PickupLimit => StackBuilder.GroupCount - 1;
 
         public void Add(int lineNo, string raw, string[] words)
         {
+            if (_objects.Count + _coins.Count >= ContentBounds.MaxEntriesPerLayout)
+                throw Fault(lineNo, raw, $"too many entries: a layout holds at most {ContentBounds.MaxEntriesPerLayout}");
             object plan;
             try
             {
@@ -92,6 +95,9 @@ public static class LevelContentLoader
 
             if (plan is CoinRowPlan row)
             {
+                _coinTotal += row.Count;
+                if (_coinTotal > ContentBounds.MaxCoinsPerLayout)
+                    throw Fault(lineNo, raw, $"too many coins: this row brings the layout to {_coinTotal}, a layout holds at most {ContentBounds.MaxCoinsPerLayout}");
                 if (PlacementRules.Check(row, track) is { } where) throw Fault(lineNo, raw, where);
                 _coins.Add(row);
                 _coinSources.Add(new EntrySource(lineNo, raw.Trim()));

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Reflection;
+using Brushline.Platform.Diagnostics;
+using Brushline.Platform.Storage;
 
 namespace Brushline.Game.Content;
 
@@ -30,20 +32,41 @@ public sealed class LevelContentSource
     /// <summary>How messages name the file: its path in the folder, or its place in the source tree.</summary>
     public string Describe(string fileName) => Folder is null ? RepositoryFolder + "/" + fileName : Path.Combine(Folder, fileName);
 
-    /// <exception cref="ContentException">The file is not there or cannot be read.</exception>
-    public string Read(string fileName)
+    /// <summary>A level file is a few hundred lines; anything bigger is not one, and reading it whole
+    /// would only fill the memory.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The file's text: from the folder when one is given and holds the file, else the built-in copy
+    /// (a folder that lacks a file falls back for that file alone, with a line in <paramref name="log"/>).
+    /// </summary>
+    /// <exception cref="ContentException">The file cannot be read: not a regular file, too big, refused.</exception>
+    public string Read(string fileName, Log? log = null) => Read(fileName, log, out _);
+
+    /// <param name="readFrom">How messages name the file that was read: the folder's copy or the built-in one.</param>
+    public string Read(string fileName, Log? log, out string readFrom)
     {
         if (Folder is not null)
         {
             string path = Path.Combine(Folder, fileName);
-            try { return File.ReadAllText(path); }
+            readFrom = path;
+            try { return RegularFile.ReadAllText(path, MaxBytes); }
+            catch (FileNotFoundException)
+            {
+                log?.Info($"level file {fileName} is not in the levels folder {Folder}; using the built-in one");
+            }
+            catch (FileRefusedException ex)
+            {
+                throw new ContentException(Describe(fileName), null, null, null, ex.Fault);
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new ContentException(Describe(fileName), null, null, null, "cannot be read: " + ex.Message);
             }
         }
+        readFrom = RepositoryFolder + "/" + fileName;
         using var stream = typeof(LevelContentSource).Assembly.GetManifestResourceStream(ResourcePrefix + fileName)
-            ?? throw new ContentException(Describe(fileName), null, null, null, "is not built into the game (no such content file)");
+            ?? throw new ContentException(readFrom, null, null, null, "is not built into the game (no such content file)");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

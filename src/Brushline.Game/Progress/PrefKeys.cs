@@ -37,4 +37,8 @@ public static class PrefKeys
     public const string DeviceDarkMode = "DeviceDarkMode";
     /// <summary>int: the number of the next screenshot.</summary>
     public const string ScreenshotCounter = "ScreenshotCounter";
+
+    /// <summary>What the first-run defaults write when <see cref="FirstTime"/> is absent, over any value already there.</summary>
+    public static readonly IReadOnlyList<string> FirstRunDefaults =
+        [LevelGeneral, FirstTime, Money, SkinPrefix + "1", SkinPrefix + "2", SkinPrefix + "3", SkinPrefix + "4", SkinPrefix + "5"];
 }

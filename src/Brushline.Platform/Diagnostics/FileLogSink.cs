@@ -58,6 +58,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void WriteLine(DateTime time, string tag, ReadOnlySpan<char> line)
     {
+        if (_stream is null && !TryOpen(time)) return;
         const int StampLength = 25; // "yyyy-MM-ddTHH:mm:ss.fffZ "
         int charCount = StampLength + tag.Length + line.Length + 1;
         if (_chars.Length < charCount) _chars = new char[Math.Max(charCount, _chars.Length * 2)];
@@ -75,9 +76,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         try
         {
-            _stream ??= OpenForAppend();
             if (_length > 0 && _length + bytes > MaxBytes) Roll();
-            _stream.Write(_bytes, 0, bytes);
+            _stream!.Write(_bytes, 0, bytes);
             _stream.Flush();
             _length += bytes;
             _failing = false;
@@ -90,9 +90,32 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private FileStream OpenForAppend()
+    /// <summary>Opens the file, and writes first what had to be moved out of its way.</summary>
+    private bool TryOpen(DateTime time)
     {
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        string? keptAside;
+        try { _stream = OpenForAppend(time, out keptAside); }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+        {
+            if (!_failing) Notify($"cannot write the log file '{FilePath}': {ex.Message}");
+            _failing = true;
+            return false;
+        }
+        if (keptAside is not null)
+        {
+            string notice = keptAside + ": it was in the way of the log";
+            Notify(notice);
+            WriteLine(time, LogLines.ErrorTag, notice);
+        }
+        return true;
+    }
+
+    /// <summary>Appends only to a regular file in the data folder: a FIFO would block, a link could
+    /// lead the log anywhere on the disk.</summary>
+    private FileStream OpenForAppend(DateTime time, out string? keptAside)
+    {
+        string path = DataFileEntry.WritablePath(FilePath, time, out keptAside);
+        var stream = RegularFile.OpenAppend(path);
         _length = stream.Length;
         return stream;
     }
@@ -103,7 +126,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             File.Move(FilePath, RolledFilePath, overwrite: true);
-            _stream = OpenForAppend();
+            _stream = OpenForAppend(_clock.GetUtcNow().UtcDateTime, out _);
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
         {

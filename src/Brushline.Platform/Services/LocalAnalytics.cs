@@ -95,7 +95,9 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
         {
             try
             {
-                using var stream = new FileStream(_folder.PathFor(fileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+                string path = DataFileEntry.WritablePath(_folder.PathFor(fileName), _clock.GetUtcNow().UtcDateTime, out string? keptAside);
+                if (keptAside is not null) _log.Error($"Analytics: {keptAside}: it was in the way of {fileName}.");
+                using var stream = RegularFile.OpenAppend(path);
                 using (var w = new Utf8JsonWriter(stream))
                 {
                     w.WriteStartObject();

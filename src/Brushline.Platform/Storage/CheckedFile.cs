@@ -65,7 +65,6 @@ public sealed class CheckedFile<T>
     private readonly ICheckedFormat<T> _format;
     private readonly Log _log;
     private readonly TimeProvider _clock;
-    private readonly string _folder;
     private bool _backupFailing;
 
     public CheckedFile(string path, ICheckedFormat<T> format, Log log, TimeProvider? clock = null)
@@ -74,7 +73,6 @@ public sealed class CheckedFile<T>
         ArgumentNullException.ThrowIfNull(format);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(path);
-        _folder = Path.GetDirectoryName(FilePath) ?? FilePath;
         _format = format;
         _log = log;
         _clock = clock ?? TimeProvider.System;
@@ -180,52 +178,21 @@ public sealed class CheckedFile<T>
     {
         try
         {
-            var kind = RegularFile.KindOf(path);
-            if (kind == FileKind.Missing) return default;
-            string target = kind == FileKind.SymbolicLink ? LinkTargetInside(path) : path;
-            byte[] bytes = RegularFile.ReadAllBytes(target, MaxBytes);
+            byte[] bytes = RegularFile.ReadAllBytes(DataFileEntry.ReadablePath(path), MaxBytes);
             return new ReadResult(bytes, _format.Decode(bytes), null);
         }
         catch (FileNotFoundException) { return default; }
         catch (FormatException ex) { return new ReadResult(null, default, ex.Message); }
-        catch (FileRefusedException ex) { return new ReadResult(null, default, Fault(ex)); }
+        catch (FileRefusedException ex) { return new ReadResult(null, default, "it " + ex.Fault); }
         catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex)) { return new ReadResult(null, default, ex.Message); }
     }
 
-    private static string Fault(FileRefusedException ex) => "it " + ex.Fault;
-
-    /// <summary>A link is followed only to a regular file in the same folder: the game never reads or writes
-    /// through a link elsewhere.</summary>
-    private string LinkTargetInside(string path)
-    {
-        string? real = NativeFiles.Available ? NativeFiles.RealPath(path) : new FileInfo(path).ResolveLinkTarget(true)?.FullName;
-        if (real is null) throw new FileRefusedException(path, "is a symbolic link that leads nowhere");
-        string folder = (NativeFiles.Available ? NativeFiles.RealPath(_folder) : null) ?? _folder;
-        if (!string.Equals(Path.GetDirectoryName(real), folder, StringComparison.Ordinal))
-            throw new FileRefusedException(path, $"is a symbolic link that leads out of its folder (to '{real}')");
-        return real;
-    }
-
-    /// <summary>The path a write goes to: a link inside the folder leads to its target; anything else
-    /// that is not a regular file is kept aside so that the write can land.</summary>
+    /// <summary>The path a write goes to (see <see cref="DataFileEntry.WritablePath"/>); what stood in the way is logged.</summary>
     private string WritablePath(string path)
     {
-        var kind = RegularFile.KindOf(path);
-        if (kind is FileKind.Missing or FileKind.Regular) return path;
-        string fault;
-        if (kind == FileKind.SymbolicLink)
-        {
-            try
-            {
-                string target = LinkTargetInside(path);
-                if (RegularFile.KindOf(target) == FileKind.Regular) return target;
-                fault = $"it leads to {RegularFile.Describe(RegularFile.KindOf(target))}";
-            }
-            catch (FileRefusedException ex) { fault = Fault(ex); }
-        }
-        else fault = $"it is {RegularFile.Describe(kind)}, not a regular file";
-        _log.Error($"'{path}' is in the way of saving the {What.ToLowerInvariant()} ({fault}); {KeepAside(path)}.");
-        return path;
+        string target = DataFileEntry.WritablePath(path, _clock.GetUtcNow().UtcDateTime, out string? keptAside);
+        if (keptAside is not null) _log.Error($"{keptAside}: it was in the way of saving the {What.ToLowerInvariant()}.");
+        return target;
     }
 
     /// <summary>Moves the entry aside and says so for the log line: "kept it as '...'".</summary>

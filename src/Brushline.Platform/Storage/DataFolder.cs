@@ -1,3 +1,5 @@
+using Brushline.Platform.Diagnostics;
+
 namespace Brushline.Platform.Storage;
 
 /// <summary>
@@ -16,23 +18,58 @@ public sealed class DataFolder
     public string FolderPath { get; }
 
     /// <summary>Resolves and creates the folder. <paramref name="explicitPath"/> is the <c>--data-dir</c> value, or null.</summary>
-    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
+    /// <exception cref="DataFolderException">The folder cannot be created or written; the message names it and the fault.</exception>
     public static DataFolder Resolve(string? explicitPath) =>
         Resolve(explicitPath, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     internal static DataFolder Resolve(string? explicitPath, Func<string, string?> getEnvironment, string? home)
     {
-        string path = ResolvePath(explicitPath, getEnvironment, home);
+        string path;
+        try { path = ResolvePath(explicitPath, getEnvironment, home); }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or PathTooLongException)
+        {
+            throw new DataFolderException(explicitPath ?? "(default)", ex.Message, ex);
+        }
+        FileKind kind;
+        try { kind = RegularFile.KindOf(path, followLinks: true); }
+        catch (IOException ex) { throw new DataFolderException(path, "cannot be looked at: " + Plain(ex), ex); }
+        if (kind is not (FileKind.Missing or FileKind.Directory))
+            throw new DataFolderException(path, $"it is {RegularFile.Describe(kind)}, not a folder");
         try
         {
             Directory.CreateDirectory(path);
         }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex) || ex is ArgumentException)
         {
-            throw new IOException($"Cannot create the data folder '{path}': {ex.Message}", ex);
+            throw new DataFolderException(path, "cannot be created: " + Plain(ex), ex);
         }
+        ProbeWritable(path);
         return new DataFolder(path);
     }
+
+    /// <summary>A folder the game cannot write would lose every save of the session without a word;
+    /// better to refuse at the start.</summary>
+    private static void ProbeWritable(string path)
+    {
+        string probe = Path.Combine(path, ".write-probe" + AtomicFile.TempInfix + Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex))
+        {
+            throw new DataFolderException(path, "cannot be written: " + Plain(ex), ex);
+        }
+    }
+
+    /// <summary>The system's reason without the path it repeats.</summary>
+    private static string Plain(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        PathTooLongException => "the path is too long",
+        DirectoryNotFoundException => "a part of the path is missing or is not a folder",
+        _ => ex.Message,
+    };
 
     internal static string ResolvePath(string? explicitPath, Func<string, string?> getEnvironment, string? home)
     {
@@ -77,4 +114,11 @@ public sealed class DataFolder
         }
         return !Path.IsPathRooted(name);
     }
+}
+
+/// <summary>The data folder cannot be resolved, created or written. The message is one line naming it.</summary>
+public sealed class DataFolderException(string path, string fault, Exception? inner = null)
+    : UserFaultException($"data folder {path}: {fault}", UserFault.Environment, inner)
+{
+    public string FolderPath { get; } = path;
 }

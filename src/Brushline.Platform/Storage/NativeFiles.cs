@@ -22,7 +22,7 @@ internal static class NativeFiles
     private const int StatxBufferSize = 256, StatxModeOffset = 28, StatxSizeOffset = 40;
 
     public const int ReadOnly = 0x0, WriteOnly = 0x1, Create = 0x40, Append = 0x400, NonBlock = 0x800, CloseOnExec = 0x80000;
-    private const int ENOENT = 2, ENOTDIR = 20, ENXIO = 6, ELOOP = 40, EINTR = 4, EACCES = 13, EEXIST = 17;
+    private const int ENOENT = 2, ENOTDIR = 20, ENXIO = 6, ELOOP = 40, EINTR = 4, EACCES = 13, EEXIST = 17, ENAMETOOLONG = 36;
     private const uint RenameNoReplaceFlag = 1;
 
     /// <summary>The kind and size of <paramref name="path"/>; <see cref="FileKind.Missing"/> when nothing is there.</summary>
@@ -34,6 +34,7 @@ internal static class NativeFiles
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is ENOENT or ENOTDIR || (errno == ELOOP && followLinks)) return (FileKind.Missing, 0);
+            if (errno == ENAMETOOLONG) throw new PathTooLongException($"the path '{path}' is too long");
             throw new IOException($"cannot look at '{path}': {Marshal.GetPInvokeErrorMessage(errno)}");
         }
         return Decode(buffer);

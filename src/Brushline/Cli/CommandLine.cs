@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using System.Globalization;
 
 namespace Brushline.Program.Cli;
@@ -26,7 +27,7 @@ public static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            if (!seen.Add(name)) throw new UsageException($"option {name} is given twice");
+            if (!seen.Add(name) && name != "--pref") throw new UsageException($"option {name} is given twice");
 
             string Value()
             {
@@ -49,6 +50,8 @@ public static class CommandLine
                 case "--demo-scene": NoValue(); o.DemoScene = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
                 case "--script": o.ScriptPath = NonEmpty(name, Value()); break;
+                case "--levels-dir": o.LevelsDir = NonEmpty(name, Value()); break;
+                case "--pref": o.Prefs.Add(ParsePref(name, Value())); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(name, Value()); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(name, Value()); break;
                 case "--seed": o.Seed = ParseSeed(name, Value()); break;
@@ -94,6 +97,12 @@ public static class CommandLine
                 throw new UsageException("option --screenshot-after is later than --exit-after: the window would close first");
         }
         return o;
+    }
+
+    private static PrefAssignment ParsePref(string name, string value)
+    {
+        try { return PrefAssignment.Parse(value); }
+        catch (FormatException ex) { throw new UsageException($"option {name}: {ex.Message}"); }
     }
 
     private static string NonEmpty(string name, string value) =>

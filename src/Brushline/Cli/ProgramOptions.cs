@@ -1,3 +1,5 @@
+using Brushline.Game.Progress;
+
 namespace Brushline.Program.Cli;
 
 /// <summary>What the program was asked to do, as read from the command line.</summary>
@@ -18,6 +20,10 @@ public sealed class ProgramOptions
     public string? ScriptPath { get; set; }
     /// <summary>Builds the renderer's own test scene instead of the game.</summary>
     public bool DemoScene { get; set; }
+    /// <summary>Stored values to set before the first scene loads, in the order given.</summary>
+    public List<PrefAssignment> Prefs { get; } = new();
+    /// <summary>A folder of level files read instead of the built-in ones (each missing file falls back).</summary>
+    public string? LevelsDir { get; set; }
     /// <summary>Where the wall clock starts; it then moves with the game's steps.</summary>
     public DateTimeOffset? ClockStart { get; set; }
 

@@ -24,6 +24,11 @@ public static class Usage
                                    | T clock +SECONDS (moves the wall clock on)
           --autoplay             let the bot play
           --demo-scene           show the renderer's own test scene instead of the game
+          --pref KEY=VALUE       set a stored value before the first scene loads (repeatable); a
+                                 known key keeps its type (Coins=500, coin=12.5, DeviceDarkMode=Dark),
+                                 a new key takes the type its value looks like
+          --levels-dir DIR       read level files from DIR instead of the built-in ones; any file DIR
+                                 lacks comes from the built-in set (also BRUSHLINE_LEVELS_DIR=DIR)
 
         Window options:
           --width W --height H   window size in pixels (default 540x960)
@@ -33,5 +38,11 @@ public static class Usage
           --screenshot-after S   save a PNG screenshot after S seconds
           --screenshot FILE      where to save it (default screenshot.png in the data folder)
           --exit-after S         close the window after S seconds
+
+        Exit codes:
+          0  done
+          1  an internal error; a crash report (crash-*.txt) is in the data folder
+          2  bad input: an option, a script, a level file or a --pref value
+          3  the data folder cannot be created or written, or no window can be opened
         """;
 }

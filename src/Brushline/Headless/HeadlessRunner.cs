@@ -1,4 +1,5 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Program.Hosting;
 
@@ -18,6 +19,9 @@ public sealed class HeadlessSettings
     public bool Autoplay { get; init; }
     public bool DemoScene { get; init; }
     public DateTimeOffset? ClockStart { get; init; }
+    public IReadOnlyList<PrefAssignment> Prefs { get; init; } = Array.Empty<PrefAssignment>();
+    public string? LevelsDir { get; init; }
+    public RunContext? Context { get; init; }
 }
 
 /// <summary>
@@ -31,7 +35,7 @@ public static class HeadlessRunner
         using var session = GameSession.Start(new SessionSettings
         {
             DataDir = settings.DataDir, Seed = settings.Seed, Autoplay = settings.Autoplay, DemoScene = settings.DemoScene, Headless = true,
-            ClockStart = settings.ClockStart,
+            ClockStart = settings.ClockStart, Prefs = settings.Prefs, LevelsDir = settings.LevelsDir, Context = settings.Context,
             ScreenWidth = HeadlessSettings.ScreenWidth, ScreenHeight = HeadlessSettings.ScreenHeight,
         }, stderr);
         var world = session.World;

@@ -1,4 +1,5 @@
 using Brushline.Platform.Input;
+using Brushline.Platform.Storage;
 using Brushline.Program.Cli;
 using System.Globalization;
 
@@ -24,11 +25,17 @@ public sealed class InputScript
 
     public static InputScript Empty { get; } = new("(none)", Array.Empty<ScriptEvent>());
 
+    /// <summary>A script of timed input is a few lines a second of play; anything bigger is a mistake
+    /// (a device, a log given by accident) that would only fill the memory.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
     /// <exception cref="UsageException">The file cannot be read or a line is wrong; the message names the file and line.</exception>
     public static InputScript Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = RegularFile.ReadAllText(path, MaxBytes); }
+        catch (FileRefusedException ex) { throw new UsageException($"script {path}: {ex.Fault}"); }
+        catch (FileNotFoundException) { throw new UsageException($"script {path}: no such file"); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new UsageException($"script {path}: cannot be read: {ex.Message}");
@@ -53,8 +60,8 @@ public sealed class InputScript
             UsageException Fault(string what) => new($"script {source} line {lineNo}: {what}");
 
             var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
-            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t) || t < 0)
-                throw Fault($"'{parts[0]}' is not a time in seconds (0 or more)");
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t) || t < 0 || t > MaxTimeSeconds)
+                throw Fault($"'{parts[0]}' is not a time in seconds from 0 to {MaxTimeSeconds.ToString(CultureInfo.InvariantCulture)}");
             if (t < last) throw Fault($"time {parts[0]} comes before the previous event's {last.ToString(CultureInfo.InvariantCulture)}");
             last = t;
             if (parts.Length < 2) throw Fault("an event needs a time and a verb (down, move, up, key, click)");
@@ -102,10 +109,15 @@ public sealed class InputScript
     /// <summary>Ten years: far past any reward or reminder, and inside what a date can hold.</summary>
     public const double MaxClockJumpSeconds = 10 * 366 * 86400.0;
 
+    /// <summary>As long as a run can be told to last (<c>--seconds</c>).</summary>
+    public const double MaxTimeSeconds = 1e7;
+    /// <summary>Far past any screen's edge; a pointer beyond it is a typing mistake, not a test.</summary>
+    public const float MaxCoordinate = 100_000f;
+
     private static float Coordinate(string s, Func<string, UsageException> fault)
     {
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw fault($"'{s}' is not a screen coordinate");
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || MathF.Abs(v) > MaxCoordinate)
+            throw fault($"'{s}' is not a screen coordinate (pixels, within {MaxCoordinate.ToString(CultureInfo.InvariantCulture)} of the origin)");
         return v;
     }
 

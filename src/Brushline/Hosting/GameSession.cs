@@ -1,4 +1,6 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Content;
+using Brushline.Game.Progress;
 using Brushline.Platform;
 using Brushline.Platform.Diagnostics;
 using Brushline.Platform.Services;
@@ -21,6 +23,12 @@ public sealed class SessionSettings
     /// <summary>Where a stepped wall clock starts. Headless runs always step their clock (from the real
     /// time of launch when this is not given); the window steps it only when given, else reads real UTC.</summary>
     public DateTimeOffset? ClockStart { get; init; }
+    /// <summary>Stored values set through the store and saved before the first scene loads.</summary>
+    public IReadOnlyList<PrefAssignment> Prefs { get; init; } = Array.Empty<PrefAssignment>();
+    /// <summary>A folder of level files (<c>--levels-dir</c>); when not given, <c>BRUSHLINE_LEVELS_DIR</c>; else the built-in files.</summary>
+    public string? LevelsDir { get; init; }
+    /// <summary>Where the top-level handler learns what it needs when the run fails; a session fills it in as it starts.</summary>
+    public RunContext? Context { get; init; }
 }
 
 /// <summary>
@@ -42,23 +50,33 @@ public sealed class GameSession : IDisposable
 
     /// <param name="whileArtBuilds">Work of the host's own (the window's GPU resources) that runs on the
     /// calling thread, with the session's log, while the thread pool builds the shared art.</param>
-    /// <exception cref="IOException">The data folder cannot be made.</exception>
-    /// <exception cref="ArgumentException">The data folder path is empty.</exception>
+    /// <exception cref="DataFolderException">The data folder cannot be made or written.</exception>
+    /// <exception cref="UserFaultException">The levels folder is not one; a level file is wrong.</exception>
     public static GameSession Start(SessionSettings settings, TextWriter stderr, Action<Log>? whileArtBuilds = null)
     {
-        var folder = DataFolder.Resolve(settings.DataDir);
+        var context = settings.Context ?? new RunContext();
         var clock = ClockFor(settings);
+        context.Clock = clock;
+        var folder = DataFolder.Resolve(settings.DataDir);
+        context.Folder = folder;
         var log = new Log();
         log.AddSink(new ConsoleLogSink(stderr));
+        log.AddSink(context.RecentLog);
         var fileLog = new FileLogSink(folder, clock: clock);
         log.AddSink(fileLog);
+        context.FileLog = fileLog;
+        bool started = false;
+        // A finally, not a catch: the top-level handler's filter must still find the log open.
         try
         {
             log.Info($"data folder {folder.FolderPath}, seed {settings.Seed}, clock {Describe(clock)}");
             var prefs = PreferencesStore.Open(folder, log, clock);
+            ApplyPrefs(settings.Prefs, prefs, log);
             var world = new World(new WorldOptions { Seed = settings.Seed, Clock = clock, Log = log, Prefs = prefs });
+            context.World = world;
             world.Screen.Width = settings.ScreenWidth;
             world.Screen.Height = settings.ScreenHeight;
+            if (LevelsFolder(settings, log) is { } levels) world.SetService(levels);
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
             LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
@@ -66,12 +84,12 @@ public sealed class GameSession : IDisposable
             else Brushline.Game.Boot.GameSetup.Install(world);
             PrepareArt(world, settings.DemoScene, whileArtBuilds);
             world.Boot(0);
+            started = true;
             return new GameSession(folder, world, lifecycle, fileLog);
         }
-        catch
+        finally
         {
-            fileLog.Dispose();
-            throw;
+            if (!started) fileLog.Dispose();
         }
     }
 
@@ -83,6 +101,35 @@ public sealed class GameSession : IDisposable
         alongside?.Invoke(world.Log);
         art.GetAwaiter().GetResult();
         if (!demo) world.Log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>Sets the <c>--pref</c> values and saves them, so they hold even if the run stops at once.</summary>
+    private static void ApplyPrefs(IReadOnlyList<PrefAssignment> assignments, PreferencesStore prefs, Log log)
+    {
+        if (assignments.Count == 0) return;
+        bool firstRun = !prefs.HasKey(PrefKeys.FirstTime);
+        foreach (var a in assignments)
+        {
+            a.ApplyTo(prefs);
+            log.Info($"--pref {a}");
+            if (firstRun && a.Key != PrefKeys.FirstTime && PrefKeys.FirstRunDefaults.Contains(a.Key)
+                && !assignments.Any(x => x.Key == PrefKeys.FirstTime))
+                log.Info($"--pref {a.Key}: this data folder has no {PrefKeys.FirstTime} yet, so the first-run defaults will overwrite it; add --pref {PrefKeys.FirstTime}=0 to keep it");
+        }
+        prefs.Save();
+    }
+
+    private static LevelContentSource? LevelsFolder(SessionSettings settings, Log log)
+    {
+        string? option = settings.LevelsDir;
+        string? path = option ?? Environment.GetEnvironmentVariable(LevelContentSource.FolderVariable);
+        if (string.IsNullOrEmpty(path)) return null;
+        string origin = option is not null ? "--levels-dir" : LevelContentSource.FolderVariable;
+        var kind = RegularFile.KindOf(path, followLinks: true);
+        if (kind != FileKind.Directory)
+            throw new UserFaultException($"levels folder {path} (from {origin}): " + (kind == FileKind.Missing ? "no such folder" : $"it is {RegularFile.Describe(kind)}, not a folder"));
+        log.Info($"level files from {path} (from {origin}); the built-in file for any it lacks");
+        return new LevelContentSource(path);
     }
 
     private static TimeProvider ClockFor(SessionSettings settings)

@@ -1,4 +1,5 @@
 using Brushline.Platform;
+using Brushline.Platform.Diagnostics;
 using Brushline.Program.Audio;
 using Brushline.Program.Headless;
 using Brushline.Program.Hosting;
@@ -43,10 +44,10 @@ internal sealed class GameWindow : IDisposable
     public SceneRenderer Scene => _renderer.Scene;
     public bool AudioEnabled => _audio.Enabled;
 
-    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    /// <exception cref="UserFaultException">No window could be opened (no display).</exception>
     public static GameWindow Open(WindowSettings settings, TextWriter stderr)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem() is { } problem) throw new UserFaultException(problem, UserFault.Environment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (antialias, renderer) = OpenWindow(settings);
         // Something on screen at once; the shared art, the fonts and the shaders take a while yet.
@@ -54,6 +55,8 @@ internal sealed class GameWindow : IDisposable
         var firstFrame = LaunchClock.Now;
         GameSession? session = null;
         FrameRenderer? frames = null;
+        bool opened = false;
+        // A finally, not a catch: the top-level handler's filter must still find the session whole.
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -63,6 +66,7 @@ internal sealed class GameWindow : IDisposable
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
+                Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
             }, stderr, whileArtBuilds: log =>
             {
@@ -73,14 +77,17 @@ internal sealed class GameWindow : IDisposable
             });
             session.World.HostDrainsAudio = true;
             var audio = new AudioOutput(session.World.Log);
+            opened = true;
             return new GameWindow(session, frames!, audio);
         }
-        catch
+        finally
         {
-            frames?.Dispose();
-            session?.Dispose();
-            Raylib.CloseWindow();
-            throw;
+            if (!opened)
+            {
+                frames?.Dispose();
+                session?.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -109,7 +116,7 @@ internal sealed class GameWindow : IDisposable
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display? try xvfb-run)");
+        if (!Raylib.IsWindowReady()) throw new UserFaultException("no window could be opened (is there a display? try xvfb-run)", UserFault.Environment);
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();

@@ -1,3 +1,4 @@
+using Brushline.Platform.Storage;
 using Raylib_cs;
 
 namespace Brushline.Program.Window;
@@ -8,9 +9,19 @@ namespace Brushline.Program.Window;
 /// </summary>
 public static unsafe class PngCheck
 {
+    private const long MaxBytes = 256L * 1024 * 1024;
+
     public static int Run(string path, TextWriter stdout, TextWriter stderr)
     {
-        if (!File.Exists(path)) { stderr.WriteLine($"brushline: {path}: no such file"); return 2; }
+        // Looked at before the image loader sees it: a FIFO or a device would hang or fill the memory.
+        try
+        {
+            using var stream = RegularFile.OpenRead(path);
+            if (stream.Length > MaxBytes) throw new FileRefusedException(path, $"is larger than {RegularFile.DescribeSize(MaxBytes)}");
+        }
+        catch (FileRefusedException ex) { stderr.WriteLine($"brushline: {path}: {ex.Fault}"); return 2; }
+        catch (FileNotFoundException) { stderr.WriteLine($"brushline: {path}: no such file"); return 2; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { stderr.WriteLine($"brushline: {path}: cannot be read: {ex.Message}"); return 2; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var image = Raylib.LoadImage(path);
         if (image.Width <= 0 || image.Height <= 0) { stderr.WriteLine($"brushline: {path}: not a readable PNG"); return 2; }

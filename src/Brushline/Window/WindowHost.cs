@@ -8,22 +8,17 @@ namespace Brushline.Program.Window;
 /// <summary>Window mode: opens the window and runs frames until it is closed or <c>--exit-after</c> passes.</summary>
 public static class WindowHost
 {
-    public static int Run(ProgramOptions o, InputScript script, TextWriter stderr)
+    public static int Run(ProgramOptions o, InputScript script, TextWriter stderr, RunContext context)
     {
-        GameWindow window;
-        try
+        var window = GameWindow.Open(new WindowSettings
         {
-            window = GameWindow.Open(new WindowSettings
+            Width = o.Width, Height = o.Height, FpsCap = o.FpsCap,
+            Session = new SessionSettings
             {
-                Width = o.Width, Height = o.Height, FpsCap = o.FpsCap,
-                Session = new SessionSettings { DataDir = o.DataDir, Seed = o.Seed, Autoplay = o.Autoplay, DemoScene = o.DemoScene, ClockStart = o.ClockStart },
-            }, stderr);
-        }
-        catch (InvalidOperationException ex)
-        {
-            stderr.WriteLine("brushline: " + ex.Message);
-            return 1;
-        }
+                DataDir = o.DataDir, Seed = o.Seed, Autoplay = o.Autoplay, DemoScene = o.DemoScene, ClockStart = o.ClockStart,
+                Prefs = o.Prefs, LevelsDir = o.LevelsDir, Context = context,
+            },
+        }, stderr);
 
         using (window)
         {

@@ -96,6 +96,36 @@ public class ContentWiringTests
     }
 
     [Fact]
+    public void A_levels_folder_that_lacks_a_file_falls_back_to_the_built_in_one_with_a_line_saying_so()
+    {
+        using var dir = new TempDir();
+        var world = Game(new LevelContentSource(dir.Path));
+        var lines = new Brushline.Platform.Diagnostics.MemoryLogSink();
+        world.Log.AddSink(lines);
+
+        world.Boot(3);
+
+        Assert.Equal(10, Layouts(world).Count);
+        Assert.Contains(lines.Lines, l => l.Message == $"level file level03.txt is not in the levels folder {dir.Path}; using the built-in one");
+    }
+
+    [Fact]
+    public async Task A_level_file_that_is_a_fifo_is_refused_by_name_without_waiting()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "level02.txt");
+        using (var p = System.Diagnostics.Process.Start("mkfifo", path)) p.WaitForExit();
+        var source = new LevelContentSource(dir.Path);
+
+        // Throws a TimeoutException instead of hanging the run when the open waits.
+        var refused = await Task.Run(() => Record.Exception(() => source.Read("level02.txt"))).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.IsType<ContentException>(refused);
+
+        var ex = Assert.Throws<ContentException>(() => Game(source).Boot(2));
+        Assert.Equal($"{path}: is a FIFO (named pipe), not a regular file", ex.Message);
+    }
+
+    [Fact]
     public void A_scene_loaded_again_builds_from_the_plans_it_read_the_first_time()
     {
         var world = Game();

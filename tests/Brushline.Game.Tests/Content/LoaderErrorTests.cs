@@ -27,7 +27,21 @@ public class LoaderErrorTests
     [InlineData("door 40 1.6 tier=gold", "bad value 'gold' for tier (one of dior, chanel)")]
     [InlineData("pipe 40 0 colour=red", "unknown key 'colour' (keys of pipe: color, width)")]
     [InlineData("pipe 40 0 color=red color=blue", "'color' is given twice")]
-    [InlineData("obstacle 40 0 duration=0", "bad value: swing duration 0 is not above 0")]
+    [InlineData("obstacle 40 0 duration=0", "bad value '0' for duration: outside 0.25 to 20 seconds")]
+    [InlineData("obstacle 40 0 duration=1e-38", "bad value '1e-38' for duration: outside 0.25 to 20 seconds")]
+    [InlineData("obstacle 40 0 duration=1e9", "bad value '1e9' for duration: outside 0.25 to 20 seconds")]
+    [InlineData("coins 30 0 count=2147483647 spacing=1e-30", "bad value '2147483647' for count: a row has 1 to 60 coins")]
+    [InlineData("coins 30 0 count=50000", "bad value '50000' for count: a row has 1 to 60 coins")]
+    [InlineData("coins 30 0 count=0", "bad value '0' for count: a row has 1 to 60 coins")]
+    [InlineData("coins 30 0 count=2147483648", "bad value '2147483648' for count: not a whole number")]
+    [InlineData("coins 30 0 count=5 spacing=1e-30", "bad value '1e-30' for spacing: outside 0.5 to 10 units between coins")]
+    [InlineData("coins 30 0 count=5 worth=1000000", "bad value '1000000' for worth: a coin's worth runs from 1 to 100")]
+    [InlineData("pipe 40 0 color=red width=1e-6", "bad value '1e-6' for width: outside 1 to 8 units")]
+    [InlineData("cleaner 40 0 width=1e-6", "bad value '1e-6' for width: outside 1 to 8 units")]
+    [InlineData("door 40 0 tier=dior width=-3", "bad value '-3' for width: outside 1 to 8 units")]
+    [InlineData("gate 40 0 item=mascara power=1e30", "bad value '1e30' for power: outside 0 to 10 (impulse scale)")]
+    [InlineData("pickup 1e39 0", "bad value '1e39' for z: not a number")]
+    [InlineData("dress 20 0 ids=0,1,2,3,4,5,0,1,2,3,4,5,0", "13 dress numbers in ids: a placer takes at most 12")]
     [InlineData("dress 20 0 ids=1,2", "bad value: 2 dress choices; a placer needs at least 3")]
     [InlineData("pickup 40 3.5", "position off the track: the pickup at x 3.5 reaches 4.2 from the centre, but the track is 4 wide each side at z 40")]
     [InlineData("gate 40 2.5 item=lipstick", "position off the track: the glass gate at x 2.5 reaches 4.15")]
@@ -45,6 +59,18 @@ public class LoaderErrorTests
         Assert.StartsWith($"{File}, layout 0, line 4 \"{entry}\": ", ex.Message);
         Assert.Contains(fault, ex.Message);
         Assert.Equal((0, 4), (ex.Layout, ex.Line));
+    }
+
+    [Theory]
+    [InlineData("pickup 10 0\n", 201, "too many entries: a layout holds at most 200")]
+    [InlineData("coins 20 0 count=60 spacing=0.5\n", 6, "too many coins: this row brings the layout to 360, a layout holds at most 300")]
+    public void A_layout_holds_a_bounded_number_of_entries_and_coins(string entry, int times, string fault)
+    {
+        var text = "layout 0\n" + string.Concat(Enumerable.Repeat(entry, times)) + "layout 1\n";
+        var ex = Assert.Throws<ContentException>(() => LevelContentLoader.Parse(File, text.Replace("pickup 10 0\n", "haircolor 10 0.5 color=red\n"), Tracks));
+
+        Assert.Contains($"line {times + 1} ", ex.Message);
+        Assert.EndsWith(fault, ex.Message);
     }
 
     [Fact]

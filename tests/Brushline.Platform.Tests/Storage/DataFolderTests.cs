@@ -50,7 +50,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string blocked = _dir.File("blocked");
         File.WriteAllText(blocked, "");
-        var ex = Assert.Throws<IOException>(() => DataFolder.Resolve(Path.Combine(blocked, "data")));
+        var ex = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(Path.Combine(blocked, "data")));
         Assert.Contains(blocked, ex.Message);
     }
 

@@ -23,6 +23,37 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal("[info] add brush\n[error] Save file not found\n[error] second line\n", err.ToString());
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link out of the folder")]
+    [InlineData("directory")]
+    public void Something_in_the_log_s_place_is_moved_aside_and_the_log_starts_afresh(string what)
+    {
+        string path = _dir.File(FileLogSink.FileName);
+        Directory.CreateDirectory(_dir.File("elsewhere"));
+        string outside = Path.Combine(_dir.File("elsewhere"), "outside.txt");
+        File.WriteAllText(outside, "not the log\n");
+        if (what == "fifo") RegularFileTests.MakeFifo(path);
+        else if (what == "directory") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, outside);
+        var notices = new StringWriter();
+
+        RegularFileTests.WithoutWaiting(() =>
+        {
+            using var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, new SteppedClock(At), notices);
+            sink.Write(LogLevel.Info, "completed");
+            return 0;
+        });
+
+        Assert.Equal("not the log\n", File.ReadAllText(outside));
+        Assert.NotEqual(FileKind.Missing, RegularFile.KindOf(path + ".corrupt-20261222-184512"));
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("it was in the way of the log", lines[0]);
+        Assert.EndsWith("[info] completed", lines[1]);
+        Assert.Contains("kept it as", notices.ToString());
+    }
+
     [Fact]
     public void File_lines_are_appended_with_a_timestamp_and_level()
     {

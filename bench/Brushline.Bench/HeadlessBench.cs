@@ -40,6 +40,8 @@ public static class HeadlessBench
             else if (args[i] == "--layout" && i + 1 < args.Length) layout = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             // Fresh headless processes of the program, for the first level load in a process; 0 leaves them out.
             else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            // The first minute of a fresh process, while the JIT tiers up (what tests, bots and CI runs see).
+            else if (args[i] == "--cold") return Cold(level, layout);
             else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
         }
         // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
@@ -83,6 +85,27 @@ public static class HeadlessBench
         Console.WriteLine("level loads of this process, each in a fresh world (start-up scene to level scene): " +
             string.Join(", ", loads.Select(l => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{l.Ms:0.0} ms {l.Bytes / 1e6:0.0} MB"))));
         if (launches > 0) Console.WriteLine(LaunchFigures.Headless(launches));
+        return 0;
+    }
+
+    /// <summary>Frame times of the first 60 s of game time in this fresh process, ten seconds at a time.</summary>
+    private static int Cold(int level, int layout)
+    {
+        var world = NewWorld(level, layout, new List<(double Ms, long Bytes)>(1));
+        const int frames = 3600, window = 600;
+        var ticks = new long[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Drive(world, f, pressed: f >= 30);
+            ticks[f] = Stopwatch.GetTimestamp() - t0;
+        }
+        double toUs = 1_000_000.0 / Stopwatch.Frequency;
+        var parts = new List<string>(frames / window);
+        for (int w = 0; w < frames; w += window)
+            parts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ticks.AsSpan(w, window).ToArray().Average() * toUs:0}"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"cold headless level {level}, layout {layout}: first 60 s of game time {ticks.Average() * toUs:0.0} µs a frame; by 10 s: {string.Join(" ", parts)} µs"));
         return 0;
     }
 

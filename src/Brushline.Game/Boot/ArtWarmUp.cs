@@ -11,7 +11,7 @@ using Brushline.Platform;
 namespace Brushline.Game.Boot;
 
 /// <summary>
-/// Builds the art that every level scene shares (scenery, water, finish stages, textures, the brush,
+/// Builds the art that every level scene shares (the scenery on show, water, finish stages, textures, the brush,
 /// wardrobe and finale models, the sound bank) and the platforms of the level the launch opens, side
 /// by side on the thread pool before the first scene, so that the first level load of a process only
 /// makes its objects and materials. What is left out here is still built on first use; what is here
@@ -25,16 +25,17 @@ public static class ArtWarmUp
         var jobs = new List<Action>();
         // The big pieces first, so the pool is not left waiting on one of them at the end (a far chunk
         // is made from its near one).
-        for (int s = 0; s < EnvironmentMeshes.Styles.Length; s++)
-            for (int c = 0; c < EnvironmentMeshes.ChunkCount; c++)
-            {
-                int style = s, chunk = c;
-                jobs.Add(() => EnvironmentMeshes.FarChunk(lib, style, chunk));
-            }
+        // Only the environment a level shows first: the others are made when first put on show.
+        for (int c = 0; c < EnvironmentMeshes.ChunkCount; c++)
+        {
+            int chunk = c;
+            jobs.Add(() => EnvironmentMeshes.FarChunk(lib, 0, chunk));
+        }
         jobs.Add(() => SoundBank.For(world));
         // The platforms of the scene the start-up scene will open (they differ from scene to scene).
         int level = Math.Max(1, new PlayerProgress(world.Prefs).LevelNumber());
-        var theme = LevelTheme.For(LevelMapping.StartupSceneFor(level));
+        int opening = Math.Clamp(LevelMapping.StartupSceneFor(level), 1, GameSetup.LevelSceneCount);
+        var theme = LevelTheme.For(opening);
         for (int k = 0; k < LayoutBuilder.LayoutCount; k++)
         {
             var (shape, length) = LayoutBuilder.Plan(theme, k);

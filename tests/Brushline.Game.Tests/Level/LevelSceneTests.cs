@@ -96,6 +96,15 @@ public class LevelSceneTests
         var envs = world.FindWithTag("Environments")!;
         Assert.True(envs.ChildCount >= 6);
         Assert.Equal(new[] { true, false, false, false, false, false }, Enumerable.Range(0, 6).Select(k => envs.GetChild(k).ActiveSelf));
+        // Scenery is drawn from meshes made when its environment is first shown, near and far.
+        static Mesh? ChunkMesh(SceneObject env) => env.GetChild(0).GetRequiredComponent<MeshRenderer>().Mesh;
+        Assert.NotNull(ChunkMesh(envs.GetChild(0)));
+        Assert.Null(ChunkMesh(envs.GetChild(3)));
+        envs.GetChild(3).SetActive(true);
+        var shown = envs.GetChild(3).GetChild(0).GetRequiredComponent<MeshRenderer>();
+        Assert.NotNull(shown.Mesh);
+        Assert.True(shown.FarMesh!.Indices.Length < shown.Mesh!.Indices.Length);
+        envs.GetChild(3).SetActive(false);
         var stages = world.FindWithTag("FinishStages")!;
         Assert.True(stages.ChildCount >= 3);
         Assert.NotNull(world.FindWithTag("Water")!.GetComponent<MeshRenderer>());

@@ -72,6 +72,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = FrameView.Build(camera, light, world.RenderSettings, width, height);
         View = view;
 
+        var fog = world.RenderSettings;
+        float fogHidesFrom = fog.FogEnabled && fog.FogEnd > fog.FogStart && SameColour(fog.FogColor, view.Background) ? fog.FogEnd : float.PositiveInfinity;
         _opaqueCount = 0; _transparentCount = 0;
         _materialSerial.Clear();
         int culled = 0;
@@ -89,9 +91,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
             float radius = gpu.BoundsRadius * scale;
             if (!view.SphereVisible(center, radius)) { culled++; continue; }
+            float nearest = Vector3.Distance(center, view.CameraPosition) - radius;
+            // Wholly past the end of the fog, a mesh comes out in the fog colour; when that is the
+            // background's too, it cannot be told from the sky and is left out.
+            if (nearest > fogHidesFrom) { culled++; continue; }
             // Scenery far down the track is drawn from its lower-detail copy.
-            if (r.FarMesh is { } far && Vector3.Distance(center, view.CameraPosition) - radius > r.FarDistance)
-                gpu = _meshes.Get(far);
+            if (r.FarMesh is { } far && nearest > r.FarDistance) gpu = _meshes.Get(far);
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
             var normal = Matrix4x4.Transpose(inverse);
             float distSq = Vector3.DistanceSquared(center, view.CameraPosition);
@@ -123,6 +128,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Sort(_opaque, _opaqueCount);
         Sort(_transparent, _transparentCount);
     }
+
+    private static bool SameColour(Brushline.Platform.Rendering.Color a, Brushline.Platform.Rendering.Color b) =>
+        MathF.Abs(a.R - b.R) < 1f / 512 && MathF.Abs(a.G - b.G) < 1f / 512 && MathF.Abs(a.B - b.B) < 1f / 512;
 
     private static void Add(ref DrawItem[] list, ref int count, in DrawItem item)
     {

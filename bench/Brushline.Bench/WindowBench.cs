@@ -27,6 +27,8 @@ public static class WindowBench
         bool demo = false;
         double warmUp = 1.5;
         int launches = 3;
+        var prefs = new List<Brushline.Game.Progress.PrefAssignment>();
+        string scene = "level 1";
         var antialias = AntialiasMode.Auto;
         for (int i = 0; i < args.Length; i++)
         {
@@ -35,6 +37,17 @@ public static class WindowBench
             // A longer warm-up moves the measured window later in the level (about 6 s reaches the finale).
             else if (args[i] == "--warm-up" && i + 1 < args.Length) warmUp = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--antialias" && i + 1 < args.Length && Antialiasing.TryParse(args[++i], out var mode)) antialias = mode;
+            // Another level scene and layout (the first-run marker is set, so the layout counter holds).
+            else if (args[i] == "--level" && i + 1 < args.Length)
+            {
+                prefs.Add(Brushline.Game.Progress.PrefAssignment.Parse("levelId=" + args[++i]));
+                scene = (prefs.Count == 1 ? "" : scene + ", ") + "level " + args[i];
+            }
+            else if (args[i] == "--layout" && i + 1 < args.Length)
+            {
+                prefs.Add(Brushline.Game.Progress.PrefAssignment.Parse("level_general=" + args[++i]));
+                scene = (prefs.Count == 1 ? "level 1" : scene) + ", layout " + args[i];
+            }
             // Each launch opens the program's own window once, for the start-up figures; 0 leaves them out.
             else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"window bench: unknown argument '{args[i]}'"); return 2; }
@@ -46,7 +59,11 @@ public static class WindowBench
         var window = GameWindow.Open(new WindowSettings
         {
             Width = Sizes[0].W, Height = Sizes[0].H, FpsCap = 0, Antialias = antialias,
-            Session = new SessionSettings { DataDir = data, Seed = 1, DemoScene = demo },
+            Session = new SessionSettings
+            {
+                DataDir = data, Seed = 1, DemoScene = demo,
+                Prefs = prefs.Count == 0 ? prefs : [Brushline.Game.Progress.PrefAssignment.Parse("firsttime_genaral=0"), .. prefs],
+            },
         }, TextWriter.Null);
         try
         {
@@ -72,7 +89,7 @@ public static class WindowBench
             window.Dispose();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, level 1")}, anti-aliasing {Antialiasing.Name(antialias)}");
+        Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, " + scene)}, anti-aliasing {Antialiasing.Name(antialias)}");
         Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"draws",7} {"triangles",9} {"B/frame",9}");
         foreach (var r in rows) Console.WriteLine(r);
         if (launches > 0) Console.WriteLine(LaunchFigures.Window(launches));

@@ -11,7 +11,8 @@ namespace Brushline.Program.Rendering;
 /// <summary>
 /// The 3D pass. Each frame it picks the camera (the enabled one on an active object with the highest
 /// depth) and the light, gathers the visible sub-meshes of every active mesh renderer, draws the
-/// opaque ones sorted by material and mesh (fewer state changes) and then the transparent ones back
+/// opaque ones near to far in steps (hidden surfaces then fail the depth test before they are shaded)
+/// and by material and mesh within a step (fewer state changes), and then the transparent ones back
 /// to front without writing depth. Per frame only uniforms and draw calls reach the GPU; meshes and
 /// textures are uploaded the first time they are seen.
 /// </summary>
@@ -119,7 +120,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         serial = _materialSerial.Count;
                         _materialSerial.Add(m, serial);
                     }
-                    item.SortKey = ((ulong)(uint)serial << 32) | (uint)(gpu.MeshId * 16 + s);
+                    // Near first, in 8 m steps, so that what stands in front hides what lies behind before
+                    // it is shaded (the water under the whole track comes last); within a step, by
+                    // material and mesh, so equal draws stay together and go out as one instanced call.
+                    ulong step = (ulong)Math.Min(255f, MathF.Sqrt(distSq) / 8f);
+                    item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(gpu.MeshId * 16 + s) & 0xFFFFFF;
                     Add(ref _opaque, ref _opaqueCount, item);
                 }
             }

@@ -40,6 +40,26 @@ public class RenderMathTests
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(300, 1000)]   // narrower: the view widens so the sides stay in sight
+    [InlineData(960, 540)]    // wider: more shows at the sides, nothing is stretched
+    public void Any_window_shape_keeps_what_a_9_by_16_frame_shows_across_and_never_stretches(int width, int height)
+    {
+        var world = new World();
+        var cam = world.CreateObject("cam").AddComponent(new Camera { FieldOfView = 60, MinAspect = 9f / 16f });
+        var view = FrameView.Build(cam, null, new RenderSettings(), width, height);
+
+        // The point at the right edge of a 9:16 frame, 10 units ahead: tan 30° × 9/16 × 10 across.
+        float edge = MathF.Tan(MathF.PI / 6) * 9f / 16f * 10f;
+        Assert.True(view.Project(new Vector3(edge * 0.99f, 0, 10), out var right, out _));
+        Assert.InRange(right.X, width / 2f, width);
+        // Square pixels: a unit across spans as many pixels as a unit up.
+        Assert.True(view.Project(new Vector3(1, 1, 10), out var corner, out _));
+        Assert.Equal(corner.X - width / 2f, height / 2f - corner.Y, 2);
+        if (width * 16 >= height * 9) Assert.Equal(60f, cam.VerticalFieldOfViewFor(width / (float)height), 3);
+    }
+
+    [Theory]
     [InlineData(1f, false)]
     [InlineData(-1f, true)]
     public void A_mesh_whose_normals_disagree_with_its_winding_is_turned_at_upload(float normalZ, bool flipped)

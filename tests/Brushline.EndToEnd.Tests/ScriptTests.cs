@@ -96,6 +96,32 @@ public class ScriptTests
         Assert.Equal(new Vector2(540, 1920 - 300), world.Input.PointerPosition);
     }
 
+    [Fact]
+    public void A_click_while_a_press_is_held_releases_it_first_then_clicks_and_keeps_the_order()
+    {
+        var world = new World();
+        world.Screen.Width = 1080; world.Screen.Height = 1920;
+        var canvas = world.CreateObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var target = world.CreateObject("NextButton", canvas);
+        target.AddComponent(new UiRect { Size = new Vector2(300, 120) });
+        target.AddComponent<UiImage>();
+        var probe = world.CreateObject("probe").AddComponent(new InputProbe());
+        int clicks = 0;
+        target.AddComponent<UiButton>().Clicked += () => { clicks++; probe.Seen.Add($"{world.Time.FrameCount}:click"); };
+        var warnings = new StringWriter();
+        var script = InputScript.Parse("0.2 down 100 1500\n0.5 click NextButton\n0.5 key A\n", "held.txt");
+
+        HeadlessRunner.RunFrames(world, script, 1, warnings);
+
+        Assert.Equal(1, clicks);
+        // Frame 30 releases the finger where it was; frame 31 presses the button, 32 releases it (the click),
+        // and the key of the same script time follows the click's press.
+        Assert.Equal(new[] { "12:down 100,1500", "30:up", "31:down 540,960", "31:key A", "32:click", "32:up" }, probe.Seen);
+        Assert.Contains("held.txt line 2", warnings.ToString());
+        Assert.Contains("still down", warnings.ToString());
+    }
+
     private sealed class InputProbe : Component
     {
         public List<string> Seen { get; } = new();

@@ -12,6 +12,10 @@ namespace Brushline.LevelGen;
 /// a dress choice and early pickups; the later a level, the more obstacles, the faster they swing, the
 /// narrower the lane they leave free in the middle and the fewer the pickups. Obstacles always leave a
 /// free lane down the middle, because the tail of a long stack drifts back there and cannot dodge.
+/// A share of each level's layouts, growing with the level (two at the first, six at the last), are
+/// laid for the end of the track: the longest ones, with every pickup the stack can show and fewer
+/// women on the finish stretch, so a player who takes them all arrives with groups to spare and sees
+/// the stack lifted and spun. The others keep the full finale, whose women use the stack up first.
 /// </summary>
 internal static class LayoutComposer
 {
@@ -26,17 +30,29 @@ internal static class LayoutComposer
         sb.Append("# Level scene ").Append(buildIndex).Append(": the track objects of its ").Append(tracks.Count).Append(" layouts.\n");
         sb.Append("# Read by the game when the scene is built; content/levels/README.md describes the format.\n");
         sb.Append("# Written by tools/Brushline.LevelGen; hand edits are fine (the loader checks every line).\n");
-        bool cleaner = false;
+        bool cleaner = false, along = false;
+        var ending = EndingLayouts(buildIndex, tracks);
         for (int k = 0; k < tracks.Count; k++)
         {
             sb.Append('\n');
-            // The last (longest) layout makes sure the level has a dirty pipe and its cleaner.
-            var writer = new Writer(sb, buildIndex, k, tracks[k]) { ForceDirty = k == tracks.Count - 1 && !cleaner };
+            // The last (longest) layout makes sure the level has a dirty pipe and its cleaner, and an
+            // obstacle that swings along the track.
+            bool last = k == tracks.Count - 1;
+            var writer = new Writer(sb, buildIndex, k, tracks[k]) { ForceDirty = last && !cleaner, ForceAlong = last && !along, Ending = ending.Contains(k) };
             writer.Compose();
             cleaner |= writer.PlacedCleaner;
+            along |= writer.PlacedAlong;
         }
         return sb.ToString();
     }
+
+    /// <summary>How many of a level's layouts are laid for the end of the track.</summary>
+    public static int EndingCount(int buildIndex) => 2 + (int)MathF.Round(4 * (buildIndex - 1) / 20f);
+
+    /// <summary>The longest layouts of the level, as many as <see cref="EndingCount"/>: they have room for every pickup.</summary>
+    private static HashSet<int> EndingLayouts(int buildIndex, IReadOnlyList<LayoutTrack> tracks) =>
+        Enumerable.Range(0, tracks.Count).OrderByDescending(k => tracks[k].LastObjectZ).ThenByDescending(k => k)
+            .Take(EndingCount(buildIndex)).ToHashSet();
 
     private sealed class Writer
     {
@@ -62,10 +78,15 @@ internal static class LayoutComposer
         }
 
         public bool ForceDirty { get; init; }
+        public bool ForceAlong { get; init; }
+        public bool PlacedAlong { get; private set; }
+        /// <summary>Laid for the end of the track: every pickup, and only as many women as leave groups to spare.</summary>
+        public bool Ending { get; init; }
         public bool PlacedCleaner => _cleanerPlaced;
 
         private float End => _track.LastObjectZ;
-        private int PickupTarget => (int)MathF.Round(13 - 5 * _d);
+        private int PickupTarget => Ending ? MostPickups : (int)MathF.Round(13 - 5 * _d);
+        private static int MostPickups => Game.Level.StackBuilder.GroupCount - 1;
         /// <summary>Half-width of the lane down the middle that obstacles leave free.</summary>
         private float Corridor => 0.75f - 0.45f * _d;
         private float Gap => 4f - 1.5f * _d;
@@ -73,17 +94,19 @@ internal static class LayoutComposer
 
         public void Compose()
         {
-            _sb.Append(F($"layout {_layout}    # {_track.Shape} track, {_track.Length} long; objects from z {LayoutTrack.StartRoom} to {End:0.#}\n"));
+            int header = _sb.Length;
             Line($"dress {StartZ} 0 ids=0,1,2,3,4,5");
             _z = StartZ + 4f;
 
             // Early pickups so the stack grows, and the first gates of the run (their glass breaks).
             var beats = new List<Func<float>> { () => Pickups(3), GatePair, () => Pickups(3) };
+            if (Ending) beats.Add(() => Pickups(3));
             if (ForceDirty) beats.Add(PipePair);
             for (int round = 0; round < 4; round++)
             {
                 var bag = new List<Func<float>> { DoorPair, PipePair, HairShoePair, HairToken, ShoeToken, Coins, () => Pickups(2), () => Pickups(2) };
                 if (round > 0) bag.Add(GatePair);
+                if (Ending) bag.Add(() => Pickups(2));
                 Shuffle(bag);
                 // Obstacles spread evenly between the other beats, more of them in later levels.
                 float share = ObstacleShare, owed = round == 0 ? 0.5f : 0f;
@@ -105,6 +128,24 @@ internal static class LayoutComposer
                 else if (cleanerDue > 0) cleanerDue--;
             }
             if (cleanerDue >= 0) TryBeat(Cleaner);
+
+            var finale = Finale();
+            _sb.Insert(header, F($"layout {_layout} {FinalePlan.RunWomenKey}={finale.RunWomen} {FinalePlan.FinishWomenKey}={finale.FinishWomen}    # {_track.Shape} track, {_track.Length} long; objects from z {LayoutTrack.StartRoom} to {End:0.#}{(Ending ? "; laid for the end of the track" : "")}\n"));
+        }
+
+        /// <summary>The full finale, or for an ending layout one run woman and as many finish women as
+        /// still leave a group to spare (more in later levels, up to two).</summary>
+        private FinalePlan Finale()
+        {
+            if (!Ending) return FinalePlan.Default;
+            int most = _d < 0.5f ? 1 : 2;
+            for (int run = 1; run >= 0; run--)
+                for (int finish = most; finish >= 0; finish--)
+                {
+                    var plan = new FinalePlan(run, finish);
+                    if (plan.GroupsLeftAtTheEnd(_pickups) >= 1) return plan;
+                }
+            return FinalePlan.Default;
         }
 
         /// <summary>Writes a beat if it fits before the finish zone; the beat returns its length.</summary>
@@ -112,7 +153,7 @@ internal static class LayoutComposer
         {
             int mark = _sb.Length, pickups = _pickups, obstacles = _obstacles;
             int dirty = _dirtyPlaced;
-            bool cleaner = _cleanerPlaced;
+            bool cleaner = _cleanerPlaced, along = PlacedAlong;
             float length = beat();
             if (length > 0 && _z + length - Gap <= End + 0.01f)
             {
@@ -120,13 +161,13 @@ internal static class LayoutComposer
                 return true;
             }
             _sb.Length = mark;
-            _pickups = pickups; _obstacles = obstacles; _dirtyPlaced = dirty; _cleanerPlaced = cleaner;
+            _pickups = pickups; _obstacles = obstacles; _dirtyPlaced = dirty; _cleanerPlaced = cleaner; PlacedAlong = along;
             return false;
         }
 
         private float Pickups(int n)
         {
-            n = Math.Min(n, Math.Min(PickupTarget, 13) - _pickups);
+            n = Math.Min(n, Math.Min(PickupTarget, MostPickups) - _pickups);
             if (n <= 0) return 0;
             float[] lanes = { -2.25f, -1.5f, -0.75f, 0f, 0.75f, 1.5f, 2.25f };
             int pattern = _rng.Next(3);
@@ -221,6 +262,7 @@ internal static class LayoutComposer
         {
             float duration = Lerp(1.8f - 0.8f * _d, 1.2f - 0.5f * _d, _rng.NextSingle());
             int kind = _rng.Next(4);
+            if (ForceAlong && !PlacedAlong) kind = 3;
             float s = Side();
             float length;
             switch (kind)
@@ -248,6 +290,7 @@ internal static class LayoutComposer
                     float travel = 4 + 2 * _d;
                     Line($"obstacle {_z} {x} swing_z={_z + travel} duration={duration * 1.4f:0.##} look={Look()}");
                     length = travel + 8;
+                    PlacedAlong = true;
                     break;
                 }
             }

@@ -1,3 +1,4 @@
+using Brushline.Game.Progress;
 using Brushline.Platform.Scene;
 
 namespace Brushline.Game.Boot;
@@ -16,11 +17,8 @@ public sealed class ControlGame : Component
         if (levels.Length < ChoosableLayouts)
             throw new InvalidOperationException($"ControlGame on '{Object.Name}' has {levels.Length} layouts; it needs {ChoosableLayouts}.");
         int g = GameManager.instance!.getlevel();
-        if (g < 0)
-        {
-            Log.Error($"Stored level_general {g} is negative; showing layout 0.");
-            g = 0;
-        }
+        if (new PlayerProgress(Prefs).UnusableLayoutCounter is { } stored)
+            Log.Error($"Stored level_general {stored} is negative; showing layout {g}.");
         ChosenIndex = g >= ChoosableLayouts ? Random.Range(0, ChoosableLayouts) : g;
         levels[ChosenIndex].SetActive(true);
     }

@@ -23,12 +23,11 @@ public sealed class DontOnDestroy : Component
                 Log.Error($"LevelIdForTest {LevelIdForTest} is not a level; testing mode needs 1 or more, using 1.");
             new PlayerProgress(Prefs).SetLevelNumber(Math.Max(1, LevelIdForTest));
         }
-        int level = new PlayerProgress(Prefs).LevelNumber();
-        if (level < 1)
-        {
-            Log.Error($"Stored levelId {level} is not a level; starting at level 1 without changing the store.");
-            level = 1;
-        }
+        var progress = new PlayerProgress(Prefs);
+        int level = progress.LevelNumber();
+        // Every reader gets the same substitute (the facade's), so the level played is the one named here.
+        if (progress.UnusableLevelNumber is { } stored)
+            Log.Error($"Stored levelId {stored} is not a level; playing level {level} and leaving the store as it is until a win writes it.");
         levelId = level;
         World.Scenes.LoadScene(LevelMapping.StartupSceneFor(level));
     }

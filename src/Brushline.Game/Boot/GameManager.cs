@@ -43,7 +43,7 @@ public sealed class GameManager : Component
         if (Input.GetKeyDown(Key.A)) resetall();
         if (Input.GetKeyDown(Key.N))
         {
-            setLevel(getlevel() + 1);
+            setLevel(PlayerProgress.Saturating(getlevel(), 1));
             World.Scenes.ReloadActive();
         }
     }

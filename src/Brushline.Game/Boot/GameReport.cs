@@ -28,6 +28,7 @@ public static class GameReport
         list.Add(new("win_panel", live && ui!.IsWinPanelShown));
         list.Add(new("lose_panel", live && ui!.IsLosePanelShown));
         list.Add(new("second_chance_panel", live && ui!.IsSecondChancePanelShown));
+        Shop.ShopReport.Describe(world, list);
         return list;
     }
 }

@@ -1,6 +1,8 @@
+using Brushline.Game.Art;
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
 using Brushline.Game.Level;
+using Brushline.Game.Shop;
 using Brushline.Platform;
 
 namespace Brushline.Game.Boot;
@@ -12,10 +14,14 @@ public static class GameSetup
 
     public static void Install(World world)
     {
+        // The service windows (rate prompt, video) are drawn in the game's look too.
+        world.SetService(GameTheme.Value);
         SceneCatalog.Register(world, (w, level) =>
         {
-            RunLoopWiring.Add(w, level);
+            // The content first: each layout's plan says who stands on its finish stretch.
             LayoutContentWiring.Add(w, level);
+            var runScreen = RunLoopWiring.Add(w, level);
+            ShopWiring.Add(w, level, runScreen);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

@@ -27,7 +27,7 @@ public static class StartupSceneBuilder
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(0, 2.2f, -7.5f);
         cam.Transform.EulerAngles = new Vector3(6, 0, 0);
-        cam.AddComponent(new Camera { BackgroundColor = Palette.Sky });
+        cam.AddComponent(new Camera { BackgroundColor = Palette.Sky, MinAspect = Level.CameraRig.FramedAspect });
         var sun = world.CreateObject("Directional Light");
         sun.Tag = SceneTags.DirectionalLight;
         sun.Transform.EulerAngles = new Vector3(40, -30, 0);

@@ -17,15 +17,16 @@ public sealed record CoinRowPlan(Vector3 Position, int Count, float Spacing, int
 public readonly record struct EntrySource(int Line, string Text);
 
 /// <summary>
-/// One layout of a level scene as its content file describes it: the track objects and the coin rows,
-/// each in file order with the line it came from.
+/// One layout of a level scene as its content file describes it: the women of its finish stretch, the
+/// track objects and the coin rows, each in file order with the line it came from.
 /// </summary>
 public sealed class LayoutPlan
 {
     public LayoutPlan(int index, IReadOnlyList<TrackObjectPlan> objects, IReadOnlyList<EntrySource> objectSources,
-        IReadOnlyList<CoinRowPlan> coins, IReadOnlyList<EntrySource> coinSources)
+        IReadOnlyList<CoinRowPlan> coins, IReadOnlyList<EntrySource> coinSources, FinalePlan? finale = null)
     {
         Index = index;
+        Finale = finale ?? FinalePlan.Default;
         Objects = objects;
         ObjectSources = objectSources;
         Coins = coins;
@@ -33,6 +34,8 @@ public sealed class LayoutPlan
     }
 
     public int Index { get; }
+    /// <summary>The women of the finish stretch, from the settings on the layout line.</summary>
+    public FinalePlan Finale { get; }
     public IReadOnlyList<TrackObjectPlan> Objects { get; }
     public IReadOnlyList<EntrySource> ObjectSources { get; }
     public IReadOnlyList<CoinRowPlan> Coins { get; }

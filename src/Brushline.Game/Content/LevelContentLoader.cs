@@ -5,8 +5,9 @@ using System.Globalization;
 namespace Brushline.Game.Content;
 
 /// <summary>
-/// Reads a level scene's content file: <c>layout N</c> header lines, each followed by its entries, one
-/// per line (<c>kind z x key=value ...</c>), and <c># comments</c>. The whole file is read and checked
+/// Reads a level scene's content file: <c>layout N key=value ...</c> header lines (the settings say who
+/// stands on the finish stretch), each followed by its entries, one per line
+/// (<c>kind z x key=value ...</c>), and <c># comments</c>. The whole file is read and checked
 /// before anything is built: the first fault stops the load with a <see cref="ContentException"/>.
 /// </summary>
 public static class LevelContentLoader
@@ -29,8 +30,9 @@ public static class LevelContentLoader
             if (words[0] == LayoutWord)
             {
                 int index = Header(fileName, lineNo, raw, words, layouts.Count + (current is null ? 0 : 1), tracks.Count);
+                var finale = Finale(fileName, index, lineNo, raw, words);
                 if (current is not null) layouts.Add(current.Finish());
-                current = new Builder(fileName, index, tracks[index]);
+                current = new Builder(fileName, index, tracks[index], finale);
                 continue;
             }
             if (current is null)
@@ -47,7 +49,6 @@ public static class LevelContentLoader
     private static int Header(string file, int lineNo, string raw, string[] words, int expected, int available)
     {
         if (words.Length < 2) throw new ContentException(file, null, lineNo, raw, "missing value: the layout number");
-        if (words.Length > 2) throw new ContentException(file, null, lineNo, raw, $"'{words[2]}' after the layout number");
         if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
             throw new ContentException(file, null, lineNo, raw, $"bad value '{words[1]}' for the layout number: not a whole number");
         if (index >= available)
@@ -55,6 +56,30 @@ public static class LevelContentLoader
         if (index != expected)
             throw new ContentException(file, index, lineNo, raw, $"layouts go in order from 0: layout {expected} comes next");
         return index;
+    }
+
+    /// <summary>The finish stretch's women from the layout line's settings; the default where none are given.</summary>
+    private static FinalePlan Finale(string file, int index, int lineNo, string raw, string[] words)
+    {
+        if (words.Length <= 2) return FinalePlan.Default;
+        try
+        {
+            // The header reads as an entry whose kind is "layout" and whose "z x" are the number and nothing.
+            var settings = EntryReader.Split(["layout", words[1], "-", .. words[2..]], out string? fault);
+            if (fault is not null) throw new EntryFault(fault);
+            settings!.RejectUnknownKeys([FinalePlan.RunWomenKey, FinalePlan.FinishWomenKey]);
+            int run = settings.Int(FinalePlan.RunWomenKey, FinalePlan.Default.RunWomen);
+            int finish = settings.Int(FinalePlan.FinishWomenKey, FinalePlan.Default.FinishWomen);
+            if (run is < 0 or > FinalePlan.MaxRunWomen)
+                throw new EntryFault($"bad value '{run}' for {FinalePlan.RunWomenKey}: 0 to {FinalePlan.MaxRunWomen}");
+            if (finish is < 0 or > FinalePlan.MaxFinishWomen)
+                throw new EntryFault($"bad value '{finish}' for {FinalePlan.FinishWomenKey}: 0 to {FinalePlan.MaxFinishWomen}");
+            return new FinalePlan(run, finish);
+        }
+        catch (EntryFault f)
+        {
+            throw new ContentException(file, index, lineNo, raw, f.Message);
+        }
     }
 
     private static string[] Words(string line)
@@ -65,7 +90,7 @@ public static class LevelContentLoader
     }
 
     /// <summary>Collects one layout's entries and checks each against the layout's track.</summary>
-    private sealed class Builder(string file, int index, LayoutTrack track)
+    private sealed class Builder(string file, int index, LayoutTrack track, FinalePlan finale)
     {
         private readonly List<TrackObjectPlan> _objects = new();
         private readonly List<EntrySource> _objectSources = new();
@@ -112,7 +137,7 @@ public static class LevelContentLoader
             _objectSources.Add(new EntrySource(lineNo, raw.Trim()));
         }
 
-        public LayoutPlan Finish() => new(index, _objects, _objectSources, _coins, _coinSources);
+        public LayoutPlan Finish() => new(index, _objects, _objectSources, _coins, _coinSources, finale);
 
         private ContentException Fault(int lineNo, string raw, string fault) => new(file, index, lineNo, raw, fault);
     }

@@ -140,12 +140,7 @@ public static class FinishStretch
 
     private static SceneObject BuildFinishCamera(World world, SceneObject root, FinaleKit kit, float stopLocal)
     {
-        var rig = world.CreateObject("FinishCameraRig", root);
-        rig.Transform.LocalPosition = new Vector3(0, 0, stopLocal);
-        var cam = world.CreateObject("FinishCamera", rig, active: false);
-        cam.Transform.LocalPosition = new Vector3(0, 7.4f, -9f);
-        cam.Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
-        cam.AddComponent(new Camera { Depth = 10, FieldOfView = 60f });
+        var cam = Level.CameraRig.FinishCamera(world, root, new Vector3(0, 0, stopLocal));
         cam.AddComponent(new MatchMainCameraSky());
         cam.AddComponent(new SoundCue { clip = kit.Sounds.Whoosh });
         return cam;

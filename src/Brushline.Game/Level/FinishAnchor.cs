@@ -4,17 +4,19 @@ using System.Numerics;
 namespace Brushline.Game.Level;
 
 /// <summary>
-/// Marks where a layout's track ends. The layouts differ in length, so when the level chooser switches
-/// this layout on, the anchor moves the scene's finish-stage sets to the end of this track.
+/// Marks where the stack comes to rest on a layout's track. The layouts differ in length, so when the
+/// level chooser switches this layout on, the anchor moves the scene's finish-stage sets and the
+/// finish camera's rig there (along the track only).
 /// </summary>
 public sealed class FinishAnchor : Component
 {
     public Transform? stages;
+    public Transform? finishCameraRig;
 
     protected override void OnEnabled()
     {
-        if (stages is null) return;
-        var p = Transform.Position;
-        stages.Position = new Vector3(stages.Position.X, stages.Position.Y, p.Z);
+        float z = Transform.Position.Z;
+        if (stages is not null) stages.Position = stages.Position with { Z = z };
+        if (finishCameraRig is not null) finishCameraRig.Position = finishCameraRig.Position with { Z = z };
     }
 }

@@ -19,7 +19,8 @@ public sealed class LevelScene
     public required IReadOnlyList<BrushGroup> Groups { get; init; }
     public required CamFollow CamFollow { get; init; }
     public required Camera MainCamera { get; init; }
-    /// <summary>Hidden until the finish sequence shows it; a child of the stack's root.</summary>
+    /// <summary>Hidden until the finish sequence shows it; its rig stands over the place where the stack
+    /// comes to rest on the active layout.</summary>
     public required SceneObject FinishCamera { get; init; }
     public required Light Sun { get; init; }
     public required SceneObject Water { get; init; }

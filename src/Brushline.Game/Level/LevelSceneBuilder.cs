@@ -34,6 +34,12 @@ public static class LevelSceneBuilder
         var (chooser, layouts) = LayoutBuilder.Build(world, theme, materials, stages.Transform);
         var (stack, groups) = StackBuilder.Build(world, brushMaterials);
         var (camera, follow, finishCamera) = CameraRig.Build(world, stack.Transform);
+        follow.LeanToward = groups[0].Transform;
+        foreach (var layout in layouts)
+        {
+            var anchor = layout.Layout.FindChild("FinishAnchor")?.GetComponent<FinishAnchor>();
+            if (anchor is not null) anchor.finishCameraRig = finishCamera.Transform.Parent;
+        }
 
         var audio = SceneSound.CreateAudioManager(world).Object;
         audio.Tag = SceneTags.AudioManager;

@@ -51,22 +51,25 @@ public sealed class Controller_Brush : Component
 
     private void MovementStep()
     {
-        if (do_makeUp || !game_run) return;
-        Transform.Translate(Transform.Forward * (speed_player * Time.DeltaTime), Space.Self);
-        if (isFinishStage) return;
+        // The pointer is recorded on every frame it is down, halted or not: a press made during a halt
+        // (the wait after a revive, a make-up stop) and then held still must not move the leader by the
+        // whole way from where the finger was before the halt once the stack moves again.
+        bool halted = do_makeUp || !game_run;
+        if (!halted) Transform.Translate(Transform.Forward * (speed_player * Time.DeltaTime), Space.Self);
 
         var input = Input;
         if (input.PointerDownThisFrame) presspos = input.PointerPosition;
-        if (input.PointerHeld)
+        if (!input.PointerHeld) return;
+        actualpos = input.PointerPosition;
+        if (!halted && !isFinishStage)
         {
-            actualpos = input.PointerPosition;
             var leader = list_brushes[0];
             var p = leader.Position;
             float x = p.X + (actualpos.X - presspos.X) * Time.SmoothDeltaTime * horizontal_speed;
             x = Math.Clamp(x, -SteerLimit, SteerLimit);
             leader.Position = new Vector3(x, p.Y, p.Z);
-            presspos = actualpos;
         }
+        presspos = actualpos;
     }
 
     private void FollowerStep()

@@ -1,4 +1,5 @@
 using Brushline.Game.Art;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Game.Services;
 using Brushline.Platform;
 using Brushline.Platform.Rendering;
@@ -108,6 +109,7 @@ public static class RunScreenUi
     {
         var panel = k.Stretch(root, "WinPanel", active: false);
         ui.winpanel = panel;
+        panel.AddComponent(new SoundCue { clip = SoundBank.For(k.World).Fanfare });
         var card = Card(k, panel, "WinCard", new Vector2(900, 1160), new Vector2(0, 20));
 
         var ribbon = k.Shape(card, "WinRibbon", new Vector2(720, 140), new Vector2(0, 560), k.Theme.Accent, 70, outline: true).Object;
@@ -156,7 +158,8 @@ public static class RunScreenUi
         caption.GetComponent<UiRect>()!.Size = new Vector2(300, 90);
         caption.Transform.LocalPosition = new Vector3(40, 14, 0);
         UiIcons.Coin(k, button.Object, "CoinIcon", 90, new Vector2(-200, 0));
-        k.Label(button.Object, "WatchText", "WATCH VIDEO", 34, new Vector2(320, 44), new Vector2(40, -42));
+        var watch = k.Label(button.Object, "WatchText", BonusButtonState.Ready, 34, new Vector2(320, 44), new Vector2(40, -42));
+        button.Object.AddComponent(new BonusButtonState { ui = ui, caption = watch, face = button.Object.GetComponent<UiImage>() });
     }
 
     /// <summary>The rewarded-ad offer banner; it counts down each time its panel is shown.</summary>

@@ -79,8 +79,34 @@ public sealed partial class UiManager
         World.FindObjectOfType<Controller_Brush>()!.game_run = true;
     }
 
-    /// <summary>The bonus buttons of the win and lose panels.</summary>
-    public void PressedShowRewardCoin() => adManager?.ShowRewardedVideo(AdManager.RewardWith50Coins);
+    /// <summary>Real seconds a bonus press waits for a video still loading before it is let go.</summary>
+    public const float BonusPressWait = 5f;
+
+    /// <summary>True while a bonus press waits for the next video to finish loading.</summary>
+    public bool IsBonusPressWaiting { get; private set; }
+
+    /// <summary>The bonus buttons of the win and lose panels. For a moment after every video the next
+    /// one is still loading; a press then is kept, and the video starts as soon as it is ready, instead
+    /// of the button doing nothing.</summary>
+    public void PressedShowRewardCoin()
+    {
+        if (adManager is null || IsBonusPressWaiting) return;
+        if (adManager.IsRewardedVideoReady) adManager.ShowRewardedVideo(AdManager.RewardWith50Coins);
+        else StartRoutine(ShowBonusVideoWhenReady());
+    }
+
+    private IEnumerator ShowBonusVideoWhenReady()
+    {
+        IsBonusPressWaiting = true;
+        try
+        {
+            double until = Time.RealTime + BonusPressWait;
+            while (adManager is { IsRewardedVideoReady: false } && Time.RealTime < until) yield return null;
+        }
+        finally { IsBonusPressWaiting = false; }
+        if (adManager is { IsRewardedVideoReady: true }) adManager.ShowRewardedVideo(AdManager.RewardWith50Coins);
+        else Log.Info("No bonus video loaded in time; the press is let go.");
+    }
 
     public void RewardPlayerWithCoins()
     {

@@ -107,9 +107,7 @@ public sealed partial class UiManager : Component
         yield return Wait.Seconds(WinDelay);
 
         var progress = new PlayerProgress(Prefs);
-        int n = progress.LevelNumber();
-        levelId = n + 1;
-        progress.SetLevelNumber(n + 1);
+        levelId = progress.AdvanceLevel();
 
         var coins = World.FindObjectOfType<GameCoinsHandler>();
         gameCoinsHandler = coins?.Object;
@@ -141,7 +139,7 @@ public sealed partial class UiManager : Component
     public void btn_next()
     {
         var gm = GameManager.instance!;
-        gm.setLevel(gm.getlevel() + 1);
+        gm.setLevel(PlayerProgress.Saturating(gm.getlevel(), 1));
         int n = new PlayerProgress(Prefs).LevelNumber(whenAbsent: 0);
         levelId = n;
         World.Scenes.LoadScene(LevelMapping.NextButtonSceneFor(n));
@@ -154,9 +152,11 @@ public sealed partial class UiManager : Component
         if (txt_mmoney is not null) txt_mmoney.Text = MoneyText(gm.getcoin());
     }
 
+    /// <summary>Writes the multiplier: the brush total, at least 1. A lone leader (total 0), or a balance
+    /// the run women drove below 0, would read "0 ×" or "-1 ×" while the leader still stands there.</summary>
     public void show_multiplication(int nbr)
     {
-        if (txt_multi is not null) txt_multi.Text = nbr.ToString(CultureInfo.InvariantCulture) + " \u00d7";
+        if (txt_multi is not null) txt_multi.Text = Math.Max(1, nbr).ToString(CultureInfo.InvariantCulture) + " \u00d7";
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A named operation of the run screen, called on its instance; there is no motor to drive.")]

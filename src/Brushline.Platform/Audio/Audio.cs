@@ -20,7 +20,7 @@ public sealed class AudioClip
     public float Length => Samples.Length / (float)SampleRate;
 }
 
-public enum AudioRequestKind { OneShot, PlayLoop, Stop }
+public enum AudioRequestKind { OneShot, PlayLoop, Stop, SetLoopVolume }
 
 /// <summary>A sound the game asked for this frame; the program plays it, headless runs record it.</summary>
 public readonly record struct AudioRequest(AudioRequestKind Kind, AudioClip? Clip, float Volume, int SourceId);
@@ -52,13 +52,26 @@ public sealed class AudioSystem
     internal void EndFrameWithoutHost(bool hostDrains) { if (!hostDrains) _pending.Clear(); }
 }
 
-/// <summary>Plays clips: one-shots over whatever is playing, or its own clip in a loop.</summary>
+/// <summary>Plays clips: one-shots over whatever is playing, or its own clip in a loop. A change of
+/// <see cref="Volume"/> reaches a loop that is already playing (a one-shot keeps the volume it started with).</summary>
 public sealed class AudioSource : Component
 {
     private static int _nextId;
+    private float _volume = 1f;
     public int SourceId { get; } = Interlocked.Increment(ref _nextId);
     public AudioClip? Clip { get; set; }
-    public float Volume { get; set; } = 1f;
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            if (value == _volume) return;
+            _volume = value;
+            if (IsPlaying) World.Audio.Add(new AudioRequest(AudioRequestKind.SetLoopVolume, Clip, value, SourceId));
+        }
+    }
+
     public bool Loop { get; set; }
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }

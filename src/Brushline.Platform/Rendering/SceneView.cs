@@ -12,6 +12,19 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 400f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(87, 202, 251);
     public float Depth { get; set; }
+    /// <summary>The narrowest width-to-height ratio <see cref="FieldOfView"/> (vertical) is meant for: on
+    /// a narrower screen the vertical field widens so the horizontal one stays what it is at this ratio,
+    /// and what stands beside the view's middle stays in sight. 0 keeps the vertical field on every screen.</summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees for a screen of the width-to-height ratio.</summary>
+    public float VerticalFieldOfViewFor(float aspect)
+    {
+        float fov = Math.Clamp(FieldOfView, 1f, 179f);
+        if (MinAspect <= 0 || aspect <= 0 || aspect >= MinAspect) return fov;
+        float halfWidth = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) * MinAspect;
+        return Math.Clamp(2f * MathF.Atan(halfWidth / aspect) * MathUtil.Rad2Deg, 1f, 179f);
+    }
 }
 
 public enum LightKind { Directional }

@@ -38,7 +38,11 @@ public sealed class Texture
     public override string ToString() => $"Texture({Name}, {Width}x{Height})";
 }
 
-/// <summary>A named picture for the UI: a texture, or a plain shape when it has none.</summary>
+/// <summary>
+/// A named picture for the UI: a texture, a picture of part of a scene that the host renders, or a
+/// plain rounded shape when it has neither. An image draws its sprite tinted by its own colour times
+/// the sprite's <see cref="Fill"/>, so swapping sprites can swap colours too.
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, Texture? texture = null, float cornerRadius = 0)
@@ -46,11 +50,22 @@ public sealed class Sprite
         Name = name; Texture = texture; CornerRadius = cornerRadius;
     }
 
+    private Sprite(string name, ScenePicture picture, float cornerRadius)
+    {
+        Name = name; Picture = picture; CornerRadius = cornerRadius;
+    }
+
+    /// <summary>A sprite that shows a picture the host renders, its corners rounded by <paramref name="cornerRadius"/>.</summary>
+    public static Sprite Of(string name, ScenePicture picture, float cornerRadius = 0) => new(name, picture, cornerRadius);
+
     /// <summary>The sprite's name; the shop uses it as an item key.</summary>
     public string Name { get; }
     public Texture? Texture { get; }
+    public ScenePicture? Picture { get; }
     /// <summary>Rounded corners in reference-canvas pixels, for textureless panels and buttons.</summary>
     public float CornerRadius { get; }
+    /// <summary>The sprite's own colour, multiplied with the image's.</summary>
+    public Color Fill { get; init; } = Color.White;
 
     public override string ToString() => $"Sprite({Name})";
 }

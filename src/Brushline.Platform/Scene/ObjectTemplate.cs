@@ -15,6 +15,9 @@ public sealed class ObjectTemplate
 
     public string Name { get; }
     public Func<World, SceneObject> Build { get; }
+    /// <summary>The layout box of the copy's root (a UI element's size), for code that places copies
+    /// before it builds them; zero when the recipe does not say.</summary>
+    public System.Numerics.Vector2 Size { get; init; }
 
     public override string ToString() => $"ObjectTemplate({Name})";
 }

@@ -79,13 +79,19 @@ public sealed class CheckedFile<T>
     }
 
     public string FilePath { get; }
-    public string BackupPath => FilePath + BackupSuffix;
+    /// <summary>The backup's path: <c>NAME.bak</c> beside the file unless given (in the same folder).</summary>
+    public string BackupPath
+    {
+        get => _backupPath ?? FilePath + BackupSuffix;
+        init => _backupPath = Path.GetFullPath(value);
+    }
+    private readonly string? _backupPath;
     /// <summary>How log lines name the file, capitalised: "Preferences file", "Shop save file".</summary>
     public string What { get; init; } = "File";
     /// <summary>A file bigger than this is damaged, not data; it is kept aside unread.</summary>
     public long MaxBytes { get; init; } = 16L * 1024 * 1024;
     /// <summary>Called with the temporary file once it is flushed and before the rename; a test's crash point.</summary>
-    internal Action<string>? AfterTempFlushed { get; set; }
+    public Action<string>? AfterTempFlushed { get; set; }
 
     /// <summary>
     /// The file's value; else the backup's, which is then written back as the file; else nothing. A

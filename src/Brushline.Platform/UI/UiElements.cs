@@ -6,7 +6,8 @@ namespace Brushline.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree, laid out on a reference canvas (1080×1920 by default) that is scaled to fit
-/// the screen and centred. Canvases with a higher <see cref="SortOrder"/> draw on top and get pointer
+/// the screen and centred; the canvas's own rectangle is the whole window, so what is stretched or
+/// anchored to an edge follows the window's edges on any shape of window. Canvases with a higher <see cref="SortOrder"/> draw on top and get pointer
 /// events first.
 /// </summary>
 public sealed class Canvas : Component

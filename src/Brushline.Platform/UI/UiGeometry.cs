@@ -40,7 +40,10 @@ public readonly record struct UiQuad(Vector2 BottomLeft, Vector2 BottomRight, Ve
 
 /// <summary>
 /// How a canvas's reference pixels (origin bottom left, y up) land on the screen (origin top left,
-/// y down): one uniform scale, centred, so the whole reference canvas is visible (letterboxed).
+/// y down): one uniform scale, centred, so the whole reference canvas is visible. On a window of
+/// another shape the bars beside (or above and below) it are still the canvas's:
+/// <see cref="ReferenceWindow"/> is the whole window in reference pixels, reaching below 0 and past
+/// the reference size, and it is the root rectangle that elements hang from.
 /// </summary>
 public readonly record struct UiCanvasMapping(float Scale, Vector2 Offset, float ReferenceWidth, float ReferenceHeight)
 {
@@ -58,6 +61,19 @@ public readonly record struct UiCanvasMapping(float Scale, Vector2 Offset, float
 
     /// <summary>The whole reference canvas in screen pixels.</summary>
     public UiBox ScreenArea => new(Offset, Offset + new Vector2(ReferenceWidth, ReferenceHeight) * Scale);
+
+    /// <summary>The whole window in reference pixels (origin bottom left, y up): the reference canvas
+    /// and the bars around it, which are as wide on both sides.</summary>
+    public UiBox ReferenceWindow
+    {
+        get
+        {
+            var size = new Vector2(ReferenceWidth, ReferenceHeight);
+            if (Scale <= 0) return new UiBox(Vector2.Zero, size);
+            var bar = Offset / Scale;
+            return new UiBox(-bar, size + bar);
+        }
+    }
 
     public Vector2 ReferenceToScreen(Vector2 reference) =>
         new(Offset.X + reference.X * Scale, Offset.Y + (ReferenceHeight - reference.Y) * Scale);

@@ -37,15 +37,18 @@ public sealed class UiLayout
         return null;
     }
 
-    /// <summary>The canvas object itself: its rectangle is the whole reference canvas.</summary>
+    /// <summary>The canvas object itself: its rectangle is the whole window (see
+    /// <see cref="UiCanvasMapping.ReferenceWindow"/>), so stretched elements fill the window and elements
+    /// anchored to an edge keep to that edge of the window, whatever its shape.</summary>
     public void ComputeRoot(Canvas canvas, out UiElementLayout layout)
     {
         layout = default;
         layout.Canvas = canvas;
         layout.Mapping = GetMapping(canvas);
         layout.LocalToReference = Matrix3x2.Identity;
-        layout.LocalMin = Vector2.Zero;
-        layout.LocalMax = new Vector2(canvas.ReferenceWidth, canvas.ReferenceHeight);
+        var window = layout.Mapping.ReferenceWindow;
+        layout.LocalMin = window.Min;
+        layout.LocalMax = window.Max;
         Finish(canvas.Object, ref layout);
     }
 

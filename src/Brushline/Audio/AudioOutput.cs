@@ -8,7 +8,8 @@ namespace Brushline.Program.Audio;
 /// <summary>
 /// Plays the world's audio requests on the sound device. Each clip becomes a 16-bit mono sound once;
 /// one-shots play on aliases of it so the same clip can overlap itself; loops play as streams (seamless)
-/// per source. Without a device (CI, a machine with no sound) everything is silently dropped.
+/// per source, and follow their source's volume while they play. Without a device (CI, a machine with
+/// no sound) everything is silently dropped.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -49,6 +50,9 @@ internal sealed unsafe class AudioOutput : IDisposable
                 case AudioRequestKind.OneShot when r.Clip is not null: PlayOneShot(r.Clip, r.Volume); break;
                 case AudioRequestKind.PlayLoop when r.Clip is not null: PlayLoop(r.SourceId, r.Clip, r.Volume); break;
                 case AudioRequestKind.Stop: StopLoop(r.SourceId); break;
+                case AudioRequestKind.SetLoopVolume:
+                    if (_loops.TryGetValue(r.SourceId, out var loop)) Raylib.SetMusicVolume(loop.Music, Math.Clamp(r.Volume, 0f, 1f));
+                    break;
             }
         }
         foreach (var loop in _loops.Values) Raylib.UpdateMusicStream(loop.Music);

@@ -7,7 +7,8 @@ namespace Brushline.Program.Headless;
 /// <summary>
 /// The one JSON object a headless run prints: the preferences, the active scene's build index, then
 /// the game's report pairs in their order. Numbers are written round-trippable; a value JSON cannot
-/// hold (NaN, infinity) is written as null.
+/// hold (NaN, infinity) is written as null. A list of name/value pairs is written as an object,
+/// any other list as an array.
 /// </summary>
 public static class ReportWriter
 {
@@ -52,6 +53,20 @@ public static class ReportWriter
             case float or double: w.WriteNullValue(); break;
             case string s: w.WriteStringValue(s); break;
             case Enum e: w.WriteStringValue(e.ToString()); break;
+            case IReadOnlyList<KeyValuePair<string, object?>> pairs:
+                w.WriteStartObject();
+                foreach (var pair in pairs)
+                {
+                    w.WritePropertyName(pair.Key);
+                    WriteValue(w, pair.Value);
+                }
+                w.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable list:
+                w.WriteStartArray();
+                foreach (var item in list) WriteValue(w, item);
+                w.WriteEndArray();
+                break;
             default: w.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
         }
     }

@@ -79,6 +79,7 @@ public sealed class GameSession : IDisposable
             if (LevelsFolder(settings, log) is { } levels) world.SetService(levels);
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
+            world.SetService(new DeviceInfo(folder, DeviceIdentity.Resolve(folder, log)));
             LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.Boot.GameSetup.Install(world);

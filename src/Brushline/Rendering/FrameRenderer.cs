@@ -12,6 +12,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldTextPainter _worldText;
     private readonly UiPainter _ui;
     private readonly EdgeSmoothing? _edges;
+    private readonly PictureCache _pictures = new();
 
     /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
     public FrameRenderer(Log log, bool smoothEdges = false)
@@ -21,7 +22,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
         _worldText = new WorldTextPainter(text);
-        _ui = new UiPainter(text, Scene.Textures);
+        _ui = new UiPainter(text, Scene.Textures, _pictures);
     }
 
     public SceneRenderer Scene { get; }
@@ -29,6 +30,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world as it is now into the back buffer (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int width, int height)
     {
+        _pictures.RenderPending(world, Scene);
         Scene.Prepare(world, width, height);
         var view = Scene.View;
         _edges?.Begin(width, height);
@@ -53,6 +55,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _fonts.Dispose();
         _edges?.Dispose();
+        _pictures.Dispose();
         Scene.Dispose();
     }
 }

@@ -31,7 +31,7 @@ internal struct FrameView
         Vector3 pos; Quaternion rot; float fov;
         if (camera is not null)
         {
-            pos = camera.Transform.Position; rot = camera.Transform.Rotation; fov = camera.FieldOfView;
+            pos = camera.Transform.Position; rot = camera.Transform.Rotation; fov = camera.VerticalFieldOfViewFor(aspect);
             v.Near = MathF.Max(0.01f, camera.NearClip); v.Far = MathF.Max(v.Near + 0.01f, camera.FarClip);
             v.Background = camera.BackgroundColor;
         }
@@ -64,6 +64,46 @@ internal struct FrameView
         v.FogColor = settings.FogColor.ToVector4();
         v.FogParams = new Vector4(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f, 0f);
         return v;
+    }
+
+    /// <summary>The view of a still picture: its own camera, aspect, light, fog and sky.</summary>
+    public static FrameView ForPicture(ScenePicture picture)
+    {
+        var v = new FrameView { ScreenWidth = picture.Width, ScreenHeight = picture.Height };
+        v.Near = 0.3f;
+        v.Far = MathF.Max(v.Near + 0.01f, picture.FarClip);
+        v.Background = picture.Sky;
+        v.CameraPosition = picture.CameraPosition;
+        var camWorld = Matrix4x4.CreateFromQuaternion(LookRotation(picture.LookAt - picture.CameraPosition)) *
+            Matrix4x4.CreateTranslation(picture.CameraPosition);
+        Matrix4x4.Invert(camWorld, out var view);
+        v.View = view * Matrix4x4.CreateScale(1, 1, -1);
+        v.Projection = Perspective(Math.Clamp(picture.FieldOfView, 1f, 179f) * MathF.PI / 180f, picture.Width / (float)picture.Height, v.Near, v.Far);
+        v.ViewProjection = v.View * v.Projection;
+        ExtractPlanes(ref v);
+        var d = picture.LightDirection;
+        v.LightDirection = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : -Vector3.UnitY;
+        v.LightColor = new Vector3(picture.LightColor.R, picture.LightColor.G, picture.LightColor.B) * picture.LightIntensity;
+        v.Ambient = new Vector3(picture.Ambient.R, picture.Ambient.G, picture.Ambient.B);
+        v.FogColor = picture.Fog.ToVector4();
+        v.FogParams = new Vector4(picture.FogStart, picture.FogEnd, picture.FogEnd > picture.FogStart ? 1f : 0f, 0f);
+        return v;
+    }
+
+    /// <summary>The turn that points the camera's forward (+z) along <paramref name="forward"/>, y kept up.</summary>
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        if (forward.LengthSquared() < 1e-10f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var up = MathF.Abs(f.Y) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, f));
+        var u = Vector3.Cross(f, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            f.X, f.Y, f.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
     /// <summary>GL perspective (clip z in −w..w) in row-vector form.</summary>

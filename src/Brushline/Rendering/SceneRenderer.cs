@@ -157,6 +157,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Copy(_sorted, items, count);
     }
 
+    private DrawItem[] _pictureOpaque = new DrawItem[64];
+    private DrawItem[] _pictureTransparent = new DrawItem[16];
+
+    /// <summary>Draws a still picture's meshes with its own view into whatever target is bound (a
+    /// render texture); the frame's own draw list is left alone.</summary>
+    public void DrawPicture(ScenePicture picture)
+    {
+        var view = FrameView.ForPicture(picture);
+        int opaque = 0, transparent = 0;
+        var serials = new Dictionary<Material, int>();
+        foreach (var pm in picture.Meshes)
+        {
+            var gpu = _meshes.Get(pm.Mesh);
+            if (!Matrix4x4.Invert(pm.Pose, out var inverse)) continue;
+            var normal = Matrix4x4.Transpose(inverse);
+            int slots = Math.Min(pm.Materials.Count, gpu.SubMeshes.Length);
+            for (int s = 0; s < slots; s++)
+            {
+                var m = pm.Materials[s];
+                if (m is null || m.Color.A <= 0f) continue;
+                var item = new DrawItem { Chunks = gpu.SubMeshes[s], Material = m, Model = pm.Pose, Normal = normal };
+                if (m.Blend == BlendMode.Transparent) Add(ref _pictureTransparent, ref transparent, item);
+                else
+                {
+                    if (!serials.TryGetValue(m, out int serial)) { serial = serials.Count; serials.Add(m, serial); }
+                    item.SortKey = ((ulong)(uint)serial << 32) | (uint)(gpu.MeshId * 16 + s);
+                    Add(ref _pictureOpaque, ref opaque, item);
+                }
+            }
+        }
+        Sort(_pictureOpaque, opaque);
+        Draw(view, _pictureOpaque, opaque, _pictureTransparent, transparent);
+    }
+
     /// <summary>Draws the prepared list (call between BeginDrawing and the 2D passes).</summary>
     public void Draw() => Draw(View, _opaque, _opaqueCount, _transparent, _transparentCount);
 

@@ -5,13 +5,17 @@ using System.Diagnostics;
 namespace Brushline.Program.Ui;
 
 /// <summary>
-/// The game's TTF font (DejaVu Sans Bold, found through fontconfig or a few usual paths) loaded at
-/// several base sizes, so text is drawn from the nearest atlas at least as large as needed and scaled
-/// down, never blown up from a small one. Without the font, raylib's own font is used.
+/// The game's TTF font (DejaVu Sans Bold, found through fontconfig or a few usual paths) rendered into
+/// atlases of several sizes, so text is drawn from the smallest atlas at least as large as it is on
+/// screen: scaled down by less than a half, never blown up from a small one (a glyph enlarged from a
+/// small atlas is blurred, and its outline jagged). The small and middle sizes load at start; the large
+/// ones on the first frame that needs them. Without the font, raylib's own font is used.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private static readonly int[] BaseSizes = { 32, 64, 128 };
+    /// <summary>The atlas sizes in pixels, each under 1.5 times the one before.</summary>
+    internal static readonly int[] BaseSizes = { 24, 32, 44, 64, 88, 128, 176, 240, 320 };
+    private const int PreloadedUpTo = 128;
     private static readonly string[] KnownPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -25,41 +29,81 @@ internal sealed class FontSet : IDisposable
     /// <summary>ASCII plus the few other letters and signs the game writes.</summary>
     internal static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly FontFace[] _faces;
+    private readonly string? _path;
+    private readonly Log _log;
+    // One slot per base size, null until loaded; a size that failed is not tried again.
+    private readonly FontFace?[] _faces = new FontFace?[BaseSizes.Length];
+    private readonly bool[] _failed = new bool[BaseSizes.Length];
+    private readonly FontFace? _builtIn;
 
     public FontSet(Log log)
     {
-        string? path = FindFontFile();
-        if (path is null)
+        _log = log;
+        _path = FindFontFile();
+        if (_path is null)
         {
             log.Error("no TTF font found (looked for DejaVu Sans Bold); using the built-in font");
-            _faces = new[] { new FontFace(Raylib.GetFontDefault(), owned: false) };
+            _builtIn = new FontFace(Raylib.GetFontDefault(), owned: false);
             return;
         }
-        var faces = new List<FontFace>();
-        foreach (int size in BaseSizes)
+        for (int i = 0; i < BaseSizes.Length && BaseSizes[i] <= PreloadedUpTo; i++) Load(i);
+        if (Array.TrueForAll(_faces, f => f is null))
         {
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            faces.Add(new FontFace(font, owned: true));
+            log.Error($"font {_path} could not be loaded; using the built-in font");
+            _path = null;
+            _builtIn = new FontFace(Raylib.GetFontDefault(), owned: false);
         }
-        if (faces.Count == 0)
-        {
-            log.Error($"font {path} could not be loaded; using the built-in font");
-            faces.Add(new FontFace(Raylib.GetFontDefault(), owned: false));
-        }
-        else log.Info($"font {path} at {string.Join("/", BaseSizes)} px");
-        _faces = faces.ToArray();
+        else log.Info($"font {_path} at {string.Join("/", BaseSizes)} px (from {PreloadedUpTo} px up on first use)");
+    }
+
+    /// <summary>The index of the atlas for text drawn <paramref name="pixelSize"/> screen pixels tall:
+    /// the smallest at least that large, else the largest.</summary>
+    internal static int SizeIndexFor(float pixelSize)
+    {
+        for (int i = 0; i < BaseSizes.Length; i++)
+            if (BaseSizes[i] >= pixelSize) return i;
+        return BaseSizes.Length - 1;
     }
 
     /// <summary>The face for text drawn <paramref name="pixelSize"/> screen pixels tall.</summary>
     public FontFace For(float pixelSize)
     {
-        for (int i = 0; i < _faces.Length; i++)
-            if (_faces[i].BaseSize >= pixelSize) return _faces[i];
-        return _faces[^1];
+        if (_builtIn is not null) return _builtIn;
+        int i = SizeIndexFor(pixelSize);
+        return _faces[i] ?? Load(i) ?? NearestLoaded(i);
+    }
+
+    private FontFace? Load(int i)
+    {
+        if (_faces[i] is { } done) return done;
+        if (_failed[i]) return null;
+        var font = Raylib.LoadFontEx(_path!, BaseSizes[i], Codepoints, Codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        {
+            _failed[i] = true;
+            _log.Error($"font {_path} could not be loaded at {BaseSizes[i]} px; text of that size uses the nearest other atlas");
+            return null;
+        }
+        // Text is drawn from an atlas at most 1.5 times its size, which plain bilinear filtering reduces
+        // sharply; blending in a smaller mip level would blur every size between two atlases. Only the
+        // smallest atlas, which also serves the tiniest text, keeps its mip levels.
+        if (i == 0)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return _faces[i] = new FontFace(font, owned: true);
+    }
+
+    private FontFace NearestLoaded(int i)
+    {
+        for (int d = 1; d < BaseSizes.Length; d++)
+        {
+            if (i + d < _faces.Length && _faces[i + d] is { } up) return up;
+            if (i - d >= 0 && _faces[i - d] is { } down) return down;
+        }
+        return _builtIn ?? new FontFace(Raylib.GetFontDefault(), owned: false);
     }
 
     private static int[] BuildCodepoints()
@@ -100,7 +144,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _faces) f.Dispose();
+        foreach (var f in _faces) f?.Dispose();
+        _builtIn?.Dispose();
     }
 }
 

@@ -34,9 +34,11 @@ internal static class Shapes
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
         int steps = Math.Max(2, (int)MathF.Ceiling(PieSteps * amount));
         float sweep = amount * MathF.Tau;
-        Rlgl.CheckRenderBatchLimit(steps * 3);
+        Rlgl.CheckRenderBatchLimit(steps * 4);
+        // Textures stick only to quads: beginning any other mode resets the batch to the default
+        // texture. So the fan's triangles go out as quads whose last corner repeats.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = Edge(half, radius, 0f);
         for (int i = 1; i <= steps; i++)
@@ -44,6 +46,7 @@ internal static class Shapes
             var next = Edge(half, radius, sweep * i / steps);
             Vertex(center, Vector2.Zero, half, texture, source);
             Vertex(center, prev, half, texture, source);
+            Vertex(center, next, half, texture, source);
             Vertex(center, next, half, texture, source);
             prev = next;
         }

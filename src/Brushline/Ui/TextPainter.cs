@@ -6,16 +6,23 @@ using PColor = Brushline.Platform.Rendering.Color;
 namespace Brushline.Program.Ui;
 
 /// <summary>
-/// Draws text lines with an outline (the text in the outline colour offset eight ways, then the
-/// text), turning strings into codepoints in a reused buffer so drawing allocates nothing.
+/// Draws text lines with an outline (the text in the outline colour offset around it, then the
+/// text), turning strings into codepoints in a reused buffer so drawing allocates nothing. A thin
+/// outline takes eight offsets; a thick one sixteen, so its corners stay round instead of stepped.
 /// </summary>
 internal sealed unsafe class TextPainter(FontSet fonts)
 {
-    private static readonly Vector2[] OutlineDirections =
+    private static readonly Vector2[] OutlineDirections = Ring(8);
+    private static readonly Vector2[] ThickOutlineDirections = Ring(16);
+    /// <summary>Outlines wider than this many screen pixels take the finer ring.</summary>
+    private const float ThickOutline = 2.5f;
+
+    private static Vector2[] Ring(int n)
     {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
+        var ring = new Vector2[n];
+        for (int i = 0; i < n; i++) ring[i] = new Vector2(MathF.Cos(2 * MathF.PI * i / n), MathF.Sin(2 * MathF.PI * i / n));
+        return ring;
+    }
 
     private int[] _codepoints = new int[256];
     public const float LineHeight = 1.18f;
@@ -47,7 +54,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
                 TextAlign.Right => box.X - width,
                 _ => (box.X - width) * 0.5f,
             };
-            DrawLine(face, line, new Vector2(x, y), fontSize, color, outline ? outlineColor : PColor.Clear, thickness);
+            DrawLine(face, line, new Vector2(x, y), fontSize, color, outline ? outlineColor : PColor.Clear, thickness, thickness * pixelsPerUnit);
             y += lineStep;
             start = i + 1;
         }
@@ -61,10 +68,13 @@ internal sealed unsafe class TextPainter(FontSet fonts)
         var face = fonts.For(pixelSize);
         var line = new ReadOnlySpan<int>(_codepoints, 0, count);
         float width = face.Measure(line, pixelSize, 0);
-        DrawLine(face, line, center - new Vector2(width, pixelSize) * 0.5f, pixelSize, color, outlineColor, MathF.Max(pixelSize * 0.07f, 1.2f));
+        var corner = center - new Vector2(width, pixelSize) * 0.5f;
+        float thickness = MathF.Max(pixelSize * 0.07f, 1.2f);
+        DrawLine(face, line, new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)), pixelSize, color, outlineColor, thickness, thickness);
     }
 
-    private void DrawLine(FontFace face, ReadOnlySpan<int> line, Vector2 pos, float size, PColor color, PColor outlineColor, float thickness)
+    /// <param name="screenThickness">The outline's width in screen pixels, which picks the ring of offsets.</param>
+    private void DrawLine(FontFace face, ReadOnlySpan<int> line, Vector2 pos, float size, PColor color, PColor outlineColor, float thickness, float screenThickness)
     {
         if (line.Length == 0) return;
         fixed (int* cp = line)
@@ -72,8 +82,9 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             if (outlineColor.A > 0)
             {
                 var oc = ToRaylib(outlineColor.WithAlpha(outlineColor.A * color.A));
-                for (int d = 0; d < OutlineDirections.Length; d++)
-                    Raylib.DrawTextCodepoints(face.Font, cp, line.Length, pos + OutlineDirections[d] * thickness, size, 0, oc);
+                var ring = screenThickness > ThickOutline ? ThickOutlineDirections : OutlineDirections;
+                for (int d = 0; d < ring.Length; d++)
+                    Raylib.DrawTextCodepoints(face.Font, cp, line.Length, pos + ring[d] * thickness, size, 0, oc);
             }
             Raylib.DrawTextCodepoints(face.Font, cp, line.Length, pos, size, 0, ToRaylib(color));
         }

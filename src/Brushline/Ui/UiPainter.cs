@@ -15,7 +15,7 @@ namespace Brushline.Program.Ui;
 /// special cases. A pressed button shrinks about its centre, children included. Masks become
 /// scissor rectangles.
 /// </summary>
-internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
+internal sealed class UiPainter(TextPainter text, GpuTextureCache textures, PictureCache pictures)
 {
     private bool _scissorOn;
     private Vector2 _scissorMin, _scissorMax;
@@ -106,12 +106,24 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures)
 
     private void DrawImage(UiImage image, Vector2 size)
     {
-        var color = image.Color;
-        if (color.A <= 0 || size.X <= 0 || size.Y <= 0) return;
         var sprite = image.Sprite;
+        var color = image.Color;
+        if (sprite is not null && sprite.Fill != PColor.White)
+            color = new PColor(color.R * sprite.Fill.R, color.G * sprite.Fill.G, color.B * sprite.Fill.B, color.A * sprite.Fill.A);
+        if (color.A <= 0 || size.X <= 0 || size.Y <= 0) return;
         var tint = TextPainter.ToRaylib(color);
         float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
+
+        if (sprite?.Picture is { } picture)
+        {
+            // Not yet rendered (a headless run never renders): nothing to show.
+            if (!pictures.TryGet(picture, out var pic)) return;
+            var flipped = new Rectangle(0, pic.Height, pic.Width, -pic.Height);
+            if (sprite.CornerRadius > 0) Shapes.Pie(Vector2.Zero, size, sprite.CornerRadius, 1f, tint, pic, flipped);
+            else Raylib.DrawTexturePro(pic, flipped, new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0, tint);
+            return;
+        }
 
         if (sprite?.Texture is { } texture)
         {

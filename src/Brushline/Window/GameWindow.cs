@@ -122,8 +122,10 @@ internal sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
-    /// autoplay, the game's autopilot does.</summary>
-    public void RunFrame(ScriptPlayer? script, string? screenshotPath = null)
+    /// autoplay, the game's autopilot does. <paramref name="screenshotDue"/> is asked with the frame's game
+    /// time (the script's clock) whether this frame is the one to save to <paramref name="screenshotPath"/>;
+    /// true when it was saved.</summary>
+    public bool RunFrame(ScriptPlayer? script, Func<double, bool>? screenshotDue = null, string? screenshotPath = null)
     {
         var world = World;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -144,16 +146,18 @@ internal sealed class GameWindow : IDisposable
 
         world.Step(dt);
         _audio.Update(world.Audio);
+        bool shoot = screenshotPath is not null && screenshotDue is not null && screenshotDue(world.Time.RealTime);
 
         Raylib.BeginDrawing();
         _renderer.Draw(world, w, h);
-        if (screenshotPath is not null) SaveBackBuffer(screenshotPath);
+        if (shoot) SaveBackBuffer(screenshotPath!);
         Raylib.EndDrawing();
         if (!_gameFrameSeen)
         {
             _gameFrameSeen = true;
             world.Log.Info($"first game frame on screen {LaunchClock.Now.TotalMilliseconds:0} ms after launch");
         }
+        return shoot;
     }
 
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>

@@ -2,6 +2,7 @@ using Brushline.Program.Cli;
 using Brushline.Program.Headless;
 using Brushline.Program.Hosting;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Brushline.Program.Window;
 
@@ -25,20 +26,15 @@ public static class WindowHost
             var player = o.ScriptPath is null ? null : new ScriptPlayer(script, window.World, stderr);
             string? shotPath = o.ScreenshotAfter is null ? null
                 : o.ScreenshotPath ?? window.Session.DataFolder.PathFor(ProgramOptions.DefaultScreenshotName);
-            bool shotTaken = false;
-            var clock = Stopwatch.StartNew();
+            var schedule = new WindowSchedule(o.ScreenshotAfter, o.ExitAfter);
+            var wall = Stopwatch.StartNew();
             while (!GameWindow.CloseRequested)
             {
-                double now = clock.Elapsed.TotalSeconds;
-                string? shot = null;
-                if (shotPath is not null && !shotTaken && now >= o.ScreenshotAfter)
-                {
-                    shot = shotPath;
-                    shotTaken = true;
-                }
-                window.RunFrame(player, shot);
-                if (shot is not null) window.World.Log.Info($"screenshot saved to {shot}");
-                if (o.ExitAfter is double exit && clock.Elapsed.TotalSeconds >= exit) break;
+                bool shot = window.RunFrame(player, schedule.ScreenshotDue, shotPath);
+                if (shot)
+                    window.World.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                        $"screenshot saved to {shotPath} at game time {window.World.Time.RealTime:0.000} s ({wall.Elapsed.TotalSeconds:0.000} s on the wall clock)"));
+                if (schedule.ExitDue(window.World.Time.RealTime)) break;
             }
         }
         return 0;

@@ -3,7 +3,8 @@ using Xunit.Abstractions;
 namespace Brushline.Game.Tests.Bot;
 
 /// <summary>
-/// The autopilot plays every layout of every level scene. Each nested class is a test collection of its
+/// The autopilot plays every layout of every level scene: it wins each without touching an obstacle, and
+/// on the layouts laid for it reaches the end of the track with groups to spare. Each nested class is a test collection of its
 /// own, so the scenes play side by side (each world keeps its shared instances on its own thread).
 /// </summary>
 public static class AllLayoutsTests
@@ -21,6 +22,8 @@ public static class AllLayoutsTests
             output.WriteLine(r.ToString());
         }
         Assert.All(results, r => Assert.True(r.Won && r.ObstacleStops == 0, $"scene {r.Scene} layout {r.Layout}: {r}"));
+        // The layouts laid for the end of the track take the stack there with groups to spare.
+        Assert.All(results.Where(r => r.LaidForTheEnd), r => Assert.True(r.GroupsAtEnd >= 1, $"scene {r.Scene} layout {r.Layout}: {r}"));
     }
 
     public class Scenes1To3(ITestOutputHelper output)

@@ -50,13 +50,9 @@ public class AutoPilotTests
     [Fact]
     public void It_steers_by_dragging_within_the_screen_and_lets_go_at_the_finish()
     {
-        var play = new LevelPlay();
-        var w = play.World;
+        var w = LevelPlay.Open(buildIndex: 8, layout: 9);
         var xs = new List<float>();
         var held = new List<bool>();
-        play.Prefs.SetInt("firsttime_genaral", 0);
-        play.Prefs.SetInt("level_general", 9);
-        w.Boot(8);
         var ui = UiManager.instance!;
         for (int f = 0; f < 90 * 60 && !ui.IsWinPanelShown; f++)
         {
@@ -67,8 +63,9 @@ public class AutoPilotTests
 
         Assert.True(ui.IsWinPanelShown);
         Assert.All(xs, x => Assert.InRange(x, 0, w.Screen.Width));
-        Assert.Contains(xs, x => x < w.Screen.Width * 0.4f);
-        Assert.Contains(xs, x => x > w.Screen.Width * 0.6f);
+        // Both ways from the middle, where its first press lands (pickups stand at ±1.5, about 75 px of drag).
+        Assert.Contains(xs, x => x < w.Screen.Width * 0.5f - 50);
+        Assert.Contains(xs, x => x > w.Screen.Width * 0.5f + 50);
         Assert.False(held[^1]);
         Assert.True(Controller_Brush.instance!.is_finish);
     }

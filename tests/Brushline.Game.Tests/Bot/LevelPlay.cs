@@ -1,7 +1,9 @@
 using Brushline.Game.Boot;
 using Brushline.Game.Bot;
 using Brushline.Game.Content;
+using Brushline.Game.Finale;
 using Brushline.Game.Run;
+using Brushline.Game.Run.Track.Build;
 using Brushline.Game.RunScreen;
 using Brushline.Game.RunScreen.Coins;
 using Brushline.Platform;
@@ -48,6 +50,17 @@ internal sealed class LevelPlay
         GameSetup.Install(World);
     }
 
+    /// <summary>A returning player's world booted straight into the scene with the layout, for tests
+    /// that step it themselves.</summary>
+    public static World Open(int buildIndex, int layout)
+    {
+        var play = new LevelPlay();
+        play.Prefs.SetInt("firsttime_genaral", 0);
+        play.Prefs.SetInt("level_general", layout);
+        play.World.Boot(buildIndex);
+        return play.World;
+    }
+
     /// <summary>The level number whose launch opens this build index (the smallest such).</summary>
     public static int LevelFor(int buildIndex)
     {
@@ -84,9 +97,17 @@ internal sealed class LevelPlay
         }
         var coins = World.FindObjectOfType<GameCoinsHandler>(includeInactive: true);
         int pickups = 0;
-        for (int i = logFrom; i < LogLines.Lines.Count; i++) if (LogLines.Lines[i].Message == "add brush") pickups++;
+        bool finishSequence = false;
+        for (int i = logFrom; i < LogLines.Lines.Count; i++)
+        {
+            if (LogLines.Lines[i].Message == "add brush") pickups++;
+            if (LogLines.Lines[i].Message == FinishGame.FinishLog) finishSequence = true;
+        }
+        var end = Controller_Brush.instance!;
+        var plan = World.FindObjectOfType<LayoutContent>()!.plan!;
         var result = new PlayResult(buildIndex, layout, ui.IsWinPanelShown, f * Frame, groupsAtLine ?? -1, totalAtLine ?? -1,
-            Prefs.GetFloat("coin", 0f), coins?.currentGameCoins ?? 0, bot.ObstacleStops, pickups);
+            Prefs.GetFloat("coin", 0f), coins?.currentGameCoins ?? 0, bot.ObstacleStops, pickups,
+            finishSequence ? end.total_brushes : -1, plan.Finale.GroupsLeftAtTheEnd(plan.CountOf<PickupPlan>()) >= 1);
         if (!result.Won) Fresh();
         return result;
     }
@@ -99,12 +120,17 @@ internal sealed class LevelPlay
     }
 }
 
+/// <param name="GroupsAtEnd">The brush total when the end-of-track finish sequence ran; -1 when the
+/// stack was used up before the end of the track.</param>
+/// <param name="LaidForTheEnd">The layout's plan leaves groups to spare at the end for a player who takes every pickup.</param>
 internal sealed record PlayResult(int Scene, int Layout, bool Won, float Seconds, int GroupsAtLine, int TotalAtLine, float Money, int RunCoins,
-    int ObstacleStops, int Pickups)
+    int ObstacleStops, int Pickups, int GroupsAtEnd, bool LaidForTheEnd)
 {
-    public const string Header = "| scene | layout | groups at line | money | run coins | pickups | result | hits | game s |";
-    public const string Rule = "|---|---|---|---|---|---|---|---|---|";
+    public const string Header = "| scene | layout | groups at line | money | run coins | pickups | finish sequence | result | hits | game s |";
+    public const string Rule = "|---|---|---|---|---|---|---|---|---|---|";
+
+    public bool ReachedTheEnd => GroupsAtEnd >= 0;
 
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"| {Scene} | {Layout} | {GroupsAtLine}/{TotalAtLine} | {Money} | {RunCoins} | {Pickups} | {(Won ? "won" : "NOT WON")} | {ObstacleStops} | {Seconds:0.0} |");
+        $"| {Scene} | {Layout} | {GroupsAtLine}/{TotalAtLine} | {Money} | {RunCoins} | {Pickups} | {(ReachedTheEnd ? $"yes, {GroupsAtEnd} left" : "no")} | {(Won ? "won" : "NOT WON")} | {ObstacleStops} | {Seconds:0.0} |");
 }

@@ -102,6 +102,11 @@ public class LoaderErrorTests
     [InlineData("layout 0\nlayout 1\nlayout 2\n", 2, 3, "the scene has 2 layouts (0 to 1)")]
     [InlineData("layout 0\nlayout one\n", null, 2, "bad value 'one' for the layout number: not a whole number")]
     [InlineData("layout 0\npickup 10 0\n", 1, null, "missing layout: the file describes 1 layouts, the scene has 2")]
+    [InlineData("layout 0 run_women=3\nlayout 1\n", 0, 1, "bad value '3' for run_women: 0 to 2")]
+    [InlineData("layout 0\nlayout 1 finish_women=-1\n", 1, 2, "bad value '-1' for finish_women: 0 to 3")]
+    [InlineData("layout 0 finish_women=two\nlayout 1\n", 0, 1, "bad value 'two' for finish_women: not a whole number")]
+    [InlineData("layout 0 women=1\nlayout 1\n", 0, 1, "unknown key 'women' (keys of layout: run_women, finish_women)")]
+    [InlineData("layout 0 extra\nlayout 1\n", 0, 1, "'extra' is not a setting (settings are key=value)")]
     public void A_file_whose_layouts_do_not_match_the_scene_is_refused(string text, int? layout, int? line, string fault)
     {
         var ex = Load(text);
@@ -119,7 +124,7 @@ public class LoaderErrorTests
             "obstacle 40 -3 swing_x=-2 duration=1.2 look=blades\r\n" +
             "coins 30 1.5 count=3\r\n" +
             "gate 50 1.65 item=lipstick width=2.2 power=2\r\n" +
-            "layout 1   # nothing here\r\n", Tracks);
+            "layout 1 finish_women=0   # nothing here\r\n", Tracks);
 
         var first = content.Layouts[0];
         var obstacle = Assert.IsType<ObstaclePlan>(first.Objects[0]);
@@ -130,5 +135,6 @@ public class LoaderErrorTests
         Assert.Equal(new CoinRowPlan(new Vector3(1.5f, 0, 30), 3, 1.6f, 5), first.Coins.Single());
         Assert.Equal(new[] { 2, 4 }, first.ObjectSources.Select(s => s.Line));
         Assert.Empty(content.Layouts[1].Objects);
+        Assert.Equal((FinalePlan.Default, new FinalePlan(2, 0)), (first.Finale, content.Layouts[1].Finale));
     }
 }

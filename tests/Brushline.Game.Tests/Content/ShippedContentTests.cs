@@ -52,7 +52,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Later_levels_have_more_and_faster_obstacles_a_narrower_free_lane_and_fewer_pickups()
+    public void Later_levels_have_more_and_faster_obstacles_a_narrower_free_lane_and_fewer_pickups_where_the_finale_is_full()
     {
         var early = Stats(ShippedContent.BuildIndices.Take(5));
         var late = Stats(ShippedContent.BuildIndices.TakeLast(5));
@@ -60,19 +60,34 @@ public class ShippedContentTests
         Assert.True(late.ObstaclesPer100 > early.ObstaclesPer100 * 1.3f, $"{late.ObstaclesPer100} vs {early.ObstaclesPer100}");
         Assert.True(late.MeanDuration < early.MeanDuration, $"{late.MeanDuration} vs {early.MeanDuration}");
         Assert.True(late.FreeLane < early.FreeLane, $"{late.FreeLane} vs {early.FreeLane}");
-        Assert.True(late.PickupsPer100 < early.PickupsPer100, $"{late.PickupsPer100} vs {early.PickupsPer100}");
+        Assert.True(late.MostPickupsWithFullFinale < early.MostPickupsWithFullFinale, $"{late.MostPickupsWithFullFinale} vs {early.MostPickupsWithFullFinale}");
     }
 
-    private static (float ObstaclesPer100, float MeanDuration, float FreeLane, float PickupsPer100) Stats(IEnumerable<int> levels)
+    [Fact]
+    public void A_share_of_layouts_growing_with_the_level_leaves_groups_for_the_end_of_the_track()
     {
-        float free = 0, obstacles = 0, pickups = 0, duration = 0, lane = float.MaxValue;
+        int LaidForTheEnd(int b) => ShippedContent.Load(b).Layouts.Count(l => l.Finale.GroupsLeftAtTheEnd(l.CountOf<PickupPlan>()) >= 1);
+        var counts = ShippedContent.BuildIndices.Select(LaidForTheEnd).ToArray();
+
+        Assert.All(counts, n => Assert.InRange(n, 2, 6));
+        Assert.True(counts.TakeLast(5).Sum() > counts.Take(5).Sum() + 5, string.Join(", ", counts));
+        // The rest keep the full finale.
+        Assert.All(ShippedContent.BuildIndices.SelectMany(b => ShippedContent.Load(b).Layouts)
+            .Where(l => l.Finale.GroupsLeftAtTheEnd(l.CountOf<PickupPlan>()) < 1), l => Assert.Equal(FinalePlan.Default, l.Finale));
+    }
+
+    private static (float ObstaclesPer100, float MeanDuration, float FreeLane, float MostPickupsWithFullFinale) Stats(IEnumerable<int> levels)
+    {
+        float length = 0, obstacles = 0, pickups = 0, duration = 0, lane = float.MaxValue;
         foreach (int b in levels)
         {
             var tracks = ShippedContent.Tracks(b);
             foreach (var l in ShippedContent.Load(b).Layouts)
             {
-                free += tracks[l.Index].LastObjectZ;
-                pickups += l.CountOf<PickupPlan>();
+                // Layouts laid for the end of the track carry every pickup at every level; the others get
+                // fewer the later the level.
+                if (l.Finale == FinalePlan.Default) pickups = MathF.Max(pickups, l.CountOf<PickupPlan>());
+                length += tracks[l.Index].LastObjectZ;
                 foreach (var o in l.Objects.OfType<ObstaclePlan>())
                 {
                     obstacles++;
@@ -82,7 +97,7 @@ public class ShippedContentTests
                 }
             }
         }
-        return (100 * obstacles / free, duration / obstacles, lane, 100 * pickups / free);
+        return (100 * obstacles / length, duration / obstacles, lane, pickups);
     }
 
     private static int IndexOf<T>(LayoutPlan l) => l.Objects.ToList().FindIndex(o => o is T);

@@ -29,6 +29,39 @@ public class BrushStackTests
         Assert.Equal(-3f, leader.Position.X, 4);
     }
 
+    public enum Halt { Stopped, MakeUp }
+
+    [Theory]
+    [InlineData(Halt.Stopped, false)] // pressed during the halt
+    [InlineData(Halt.Stopped, true)]  // pressed before it, dragged during it
+    [InlineData(Halt.MakeUp, false)]
+    [InlineData(Halt.MakeUp, true)]
+    public void A_finger_held_still_after_a_halt_moves_the_leader_by_nothing(Halt halt, bool pressedBefore)
+    {
+        var f = new StackFixture();
+        f.Steps(10);
+        f.Stack.game_run = true;
+        var leader = f.Stack.list_brushes[0];
+        if (pressedBefore) Press(f, 200);
+
+        void SetHalted(bool on)
+        {
+            if (halt == Halt.Stopped) f.Stack.game_run = !on;
+            else f.Stack.do_makeUp = on;
+        }
+        SetHalted(true);
+        Press(f, 500);
+        Press(f, 900); // the finger moves while the stack stands
+        Press(f, 900);
+        SetHalted(false);
+        float before = leader.Position.X;
+        Press(f, 900);
+        Press(f, 900);
+        Assert.Equal(before, leader.Position.X, 5);
+        Press(f, 960); // and the first drag after it moves by its own travel only
+        Assert.Equal(before + 60 * 1.2f / 60f, leader.Position.X, 3);
+    }
+
     [Fact]
     public void Finish_stage_ignores_drags_but_moves_on_and_make_up_freezes_everything()
     {
@@ -162,5 +195,21 @@ public class BrushStackTests
         var offset = f.Cam.Transform.Position - f.Stack.Transform.Position;
         Assert.Equal(4f, offset.Y, 2);
         Assert.Equal(-4f, offset.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void Steered_to_the_edge_of_the_track_the_camera_leans_half_way_toward_the_leader(float edge)
+    {
+        var f = new StackFixture();
+        f.Cam.LeanToward = f.Stack.list_brushes[0];
+        f.Cam.Transform.Position = f.Stack.Transform.Position + new Vector3(0, 4, -6);
+        f.Cam.start_follow();
+        f.Stack.list_brushes[0].Position = f.Stack.list_brushes[0].Position with { X = edge };
+        f.Steps(240);
+
+        Assert.Equal(edge * f.Cam.LeanShare, f.Cam.Transform.Position.X, 2);
+        Assert.Equal(-4f, (f.Cam.Transform.Position - f.Stack.Transform.Position).Z, 1);
     }
 }

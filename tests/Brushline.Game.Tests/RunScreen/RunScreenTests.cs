@@ -125,8 +125,12 @@ public class RunScreenTests
 
         f.Ui.show_multiplication(7);
         Assert.Equal("7 \u00d7", f.Ui.txt_multi!.Text);
-        f.Ui.show_multiplication(0);
-        Assert.Equal("0 \u00d7", f.Ui.txt_multi.Text);
+        // A lone leader, or a balance below 0, still shows the leader standing there.
+        foreach (int total in new[] { 1, 0, -1, -6 })
+        {
+            f.Ui.show_multiplication(total);
+            Assert.Equal("1 \u00d7", f.Ui.txt_multi.Text);
+        }
     }
 
     [Fact]

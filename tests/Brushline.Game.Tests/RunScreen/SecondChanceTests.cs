@@ -1,3 +1,4 @@
+using Brushline.Tests.Shared;
 using Brushline.Game.RunScreen;
 using Brushline.Game.Services;
 using Brushline.Platform.Input;
@@ -52,9 +53,7 @@ public class SecondChanceTests
     {
         var f = Offered();
         f.Steps(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(240, _ => f.Steps(1)));
         Assert.True(Timer(f).isResetting);
     }
 
@@ -168,6 +167,33 @@ public class SecondChanceTests
         Assert.True(copy.Transform.LocalPosition.Y > 0); // on its way up
         f.Seconds(0.5f);
         Assert.Equal(0, container.ChildCount);
+    }
+
+    [Fact]
+    public void A_bonus_press_while_the_next_video_loads_waits_for_it_and_the_button_says_so()
+    {
+        var f = new RunFixture(prefs: p => p.SetInt("Coins", 300));
+        f.Touch();
+        f.WaitForVideo();
+        f.Ui.showLosePanel();
+        var watch = f.World.Find("BonusButtonLose")!.FindDescendant("WatchText")!.GetComponent<UiText>()!;
+        f.Steps(1);
+        Assert.Equal(BonusButtonState.Ready, watch.Text);
+        f.Click("BonusButtonLose");
+        f.Seconds(RunFixture.VideoSeconds + 0.1f);
+        f.Click("CloseAdButton");
+        Assert.Equal(350, f.Prefs.GetInt("Coins"));
+
+        // The next video is loading: the button says so, and a press now is kept rather than lost.
+        f.Steps(1);
+        Assert.Equal(BonusButtonState.Loading, watch.Text);
+        f.Click("BonusButtonLose");
+        Assert.Equal(BonusButtonState.Starting, watch.Text);
+        f.WaitForVideo();
+        f.Seconds(RunFixture.VideoSeconds + 0.1f);
+        Assert.True(f.HasButton("CloseAdButton"), "the video started once it had loaded");
+        f.Click("CloseAdButton");
+        Assert.Equal(400, f.Prefs.GetInt("Coins"));
     }
 
     [Fact]

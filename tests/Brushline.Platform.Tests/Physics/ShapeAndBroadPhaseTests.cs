@@ -1,3 +1,4 @@
+using Brushline.Tests.Shared;
 using Brushline.Platform.Physics;
 using System.Numerics;
 
@@ -101,9 +102,7 @@ public class ShapeAndBroadPhaseTests
         Assert.InRange(physics.LastPairTests, 1, 600);
         Assert.All(shards, s => Assert.InRange(s.Transform.Position.Y, 0.02f, 0.2f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 600; i < 900; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(300, i => Frame(600 + i)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Brushline.Tests.Shared;
 using Brushline.Platform.Rendering;
 using Brushline.Platform.Tweening;
 using System.Numerics;
@@ -25,13 +26,12 @@ public class TweenAllocationTests
         var follow = w.Tweens.Move(cam, Vector3.One, 0.4f).SetAutoKill(false);
         w.Frames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long bytes = Allocations.During(200, i =>
         {
             follow.ChangeValues(cam.Position, new Vector3(0, 0, i)).Restart();
             w.Tweens.Update(TweenWorld.Dt, TweenWorld.Dt);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, bytes);
         Assert.Equal(6, w.Tweens.Count);
     }
 }

@@ -10,7 +10,8 @@ public class UiLayoutTests
     [InlineData(540, 960, 0.5f, 0f, 0f)]
     [InlineData(1280, 1920, 1f, 100f, 0f)]   // wider: bars left and right
     [InlineData(1080, 2400, 1f, 0f, 240f)]   // taller: bars above and below
-    public void Nested_anchors_and_pivots_land_on_the_letterboxed_screen(int width, int height, float scale, float offX, float offY)
+    [InlineData(960, 540, 0.28125f, 328.125f, 0f)]   // landscape
+    public void Edges_belong_to_the_window_and_the_middle_to_the_centred_reference_canvas(int width, int height, float scale, float offX, float offY)
     {
         var ui = new UiFixture(width, height);
         // A panel hanging from the top-left corner, a badge in the panel's bottom-right corner, a fill over the panel.
@@ -18,23 +19,33 @@ public class UiLayoutTests
         var badge = ui.Rect("badge", panel, new(100, 50), new(-10, 10), anchor: new(1, 0), pivot: new(1, 0));
         var fill = ui.Rect("fill", panel, new(1, 1), new(0, 0), pivot: new(0.25f, 0.75f));
         fill.GetComponent<UiRect>()!.Stretch = true;
+        var card = ui.Rect("card", null, new(600, 400), new(0, 100));
+        var shade = ui.Rect("shade", null, new(1, 1), Vector2.Zero);
+        shade.GetComponent<UiRect>()!.Stretch = true;
+        shade.AddComponent<UiImage>();
         var layout = ui.World.Ui.Layout;
-        Vector2 Screen(float x, float y) => new Vector2(x, y) * scale + new Vector2(offX, offY);
+        Vector2 FromCorner(float x, float y) => new Vector2(x, y) * scale;
+        Vector2 OnCanvas(float x, float y) => new Vector2(x, y) * scale + new Vector2(offX, offY);
 
         Assert.Equal(scale, layout.GetScale(ui.Canvas));
         Assert.True(layout.TryCompute(panel, out var p));
-        AssertNear(Screen(40, 60), p.Quad.TopLeft);
-        AssertNear(Screen(440, 360), p.Quad.BottomRight);
+        AssertNear(FromCorner(40, 60), p.Quad.TopLeft);
+        AssertNear(FromCorner(440, 360), p.Quad.BottomRight);
         Assert.True(layout.TryCompute(badge, out var b));
-        AssertBox(Screen(330, 300), Screen(430, 350), b.ScreenBounds);
+        AssertBox(FromCorner(330, 300), FromCorner(430, 350), b.ScreenBounds);
         Assert.True(layout.TryCompute(fill, out var f));
         AssertBox(p.ScreenBounds.Min, p.ScreenBounds.Max, f.ScreenBounds);
 
-        // Reference space does not depend on the screen, and the screen maps back onto it.
-        var reference = badge.GetComponent<UiRect>()!.GetReferenceRect();
-        AssertBox(new(330, 1570), new(430, 1620), reference);
-        AssertNear(new(380, 1595), layout.ScreenToReference(ui.Canvas, b.ScreenBounds.Center));
+        // What hangs from the middle stays where it is on the reference canvas, however wide the bars.
+        Assert.True(layout.TryCompute(card, out var c));
+        AssertBox(OnCanvas(240, 660), OnCanvas(840, 1060), c.ScreenBounds);
+        AssertBox(new(240, 860), new(840, 1260), card.GetComponent<UiRect>()!.GetReferenceRect());
         AssertNear(new(0, 1920), layout.ScreenToReference(ui.Canvas, new(offX, offY)));
+
+        // A stretched element covers the whole window and takes a press in its very corner.
+        Assert.True(layout.TryCompute(shade, out var sh));
+        AssertBox(Vector2.Zero, new(width, height), sh.ScreenBounds);
+        Assert.Same(shade, ui.World.Ui.HitTest(new(1, height - 1)));
     }
 
     [Fact]

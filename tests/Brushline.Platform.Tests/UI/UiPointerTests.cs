@@ -1,3 +1,4 @@
+using Brushline.Tests.Shared;
 using Brushline.Platform.UI;
 using System.Numerics;
 
@@ -154,24 +155,19 @@ public class UiPointerTests
         int clicks = 0;
         a.Clicked += () => clicks++;
         ui.Journal.Capacity = 1000;
-        void Frames()
+        void Press(int i)
         {
-            for (int i = 0; i < 40; i++)
-            {
-                var at = new Vector2(i % 2 == 0 ? 340 : 740, 960);
-                ui.World.Input.SetPointer(true, at);
-                ui.World.Step(1f / 60f);
-                ui.World.Input.SetPointer(false, at);
-                ui.World.Step(1f / 60f);
-                ui.World.Input.SetPointer(false, new Vector2(540, 560));   // over the masked tiles
-                ui.World.Step(1f / 60f);
-            }
-            ui.Journal.Clear();
+            var at = new Vector2(i % 2 == 0 ? 340 : 740, 960);
+            ui.World.Input.SetPointer(true, at);
+            ui.World.Step(1f / 60f);
+            ui.World.Input.SetPointer(false, at);
+            ui.World.Step(1f / 60f);
+            ui.World.Input.SetPointer(false, new Vector2(540, 560));   // over the masked tiles
+            ui.World.Step(1f / 60f);
         }
-        Frames();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < 40; i++) Press(i);
+        ui.Journal.Clear();
+        Assert.Equal(0, Allocations.During(40, Press));
         Assert.True(clicks > 0);
     }
 }

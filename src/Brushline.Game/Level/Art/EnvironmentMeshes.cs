@@ -12,10 +12,12 @@ public delegate void DecorItem(MeshBuilder b, Vector3 at, float size, ref DecorR
 public sealed record EnvironmentStyle(string Name, Color Bank, DecorItem[] Near, DecorItem[] Far, DecorItem[] Sky, float SkyHeight);
 
 /// <summary>
-/// The scenery beside the track, one set per environment, in the shop's order (its fog colours suit
-/// them: sky blue for the candy world, mint for the beach, pale cyan for the meadow, peach for the
-/// beauty counter, dusk blue for the city, pale sky for the clouds), cut into chunks along z so each chunk is one
-/// mesh of modest size. Built once per world; every level scene shows the same sets.
+/// The scenery beside the track, one set per environment, in the shop's order, each made for the fog
+/// (and so the sky) that goes with its item number: sky blue over the beauty counter, mint over the
+/// meadow, pale cyan over the clouds, a peach sunset over the city, dusk blue over the candy world
+/// (its stars out), pale sky over the beach. The candy world and the beach are the daily-reward
+/// environments, items 5 and 6. Cut into chunks along z so each chunk is one mesh of modest size.
+/// Built once per world; every level scene shows the same sets.
 /// </summary>
 public static class EnvironmentMeshes
 {
@@ -28,30 +30,30 @@ public static class EnvironmentMeshes
 
     public static readonly EnvironmentStyle[] Styles =
     {
-        new("Candy World", Color.FromBytes(196, 244, 224),
-            new DecorItem[] { DecorParts.Gumdrop, DecorParts.CandyPole, DecorParts.IceCream, DecorParts.Gumdrop },
-            new DecorItem[] { DecorParts.Lollipop, DecorParts.Cupcake, DecorParts.Lollipop, DecorParts.IceCream },
-            new DecorItem[] { DecorParts.Cloud }, 14),
-        new("Beach", Color.FromBytes(255, 228, 164),
-            new DecorItem[] { DecorParts.Starfish, DecorParts.BeachBall, DecorParts.Umbrella, DecorParts.Starfish },
-            new DecorItem[] { DecorParts.Palm, DecorParts.Palm, DecorParts.Umbrella },
-            new DecorItem[] { DecorParts.Cloud }, 16),
-        new("Flower Meadow", Color.FromBytes(150, 224, 120),
-            new DecorItem[] { DecorParts.Tulip, DecorParts.Daisy, DecorParts.Bush, DecorParts.Tulip },
-            new DecorItem[] { DecorParts.Daisy, DecorParts.Mushroom, DecorParts.Bush, DecorParts.Daisy },
-            new DecorItem[] { DecorParts.Cloud }, 14),
         new("Beauty Counter", Color.FromBytes(228, 204, 255),
             new DecorItem[] { DecorParts.NailPolish, DecorParts.Compact, DecorParts.HeartSign },
             new DecorItem[] { DecorParts.Perfume, DecorParts.GiantLipstick, DecorParts.Perfume, DecorParts.NailPolish },
             new DecorItem[] { DecorParts.Balloon }, 6),
-        new("Pastel City", Color.FromBytes(206, 212, 226),
-            new DecorItem[] { DecorParts.Lamp, DecorParts.StreetTree, DecorParts.Hydrant, DecorParts.StreetTree },
-            new DecorItem[] { DecorParts.Building, DecorParts.Building, DecorParts.Building },
-            new DecorItem[] { DecorParts.Cloud }, 20),
+        new("Flower Meadow", Color.FromBytes(150, 224, 120),
+            new DecorItem[] { DecorParts.Tulip, DecorParts.Daisy, DecorParts.Bush, DecorParts.Tulip },
+            new DecorItem[] { DecorParts.Daisy, DecorParts.Mushroom, DecorParts.Bush, DecorParts.Daisy },
+            new DecorItem[] { DecorParts.Cloud }, 14),
         new("Cloud Kingdom", Color.FromBytes(238, 248, 255),
             new DecorItem[] { DecorParts.Cloud, DecorParts.Balloon, DecorParts.Cloud },
             new DecorItem[] { DecorParts.RainbowArc, DecorParts.Cloud, DecorParts.Cloud },
             new DecorItem[] { DecorParts.SkyStar, DecorParts.Cloud }, 7),
+        new("Pastel City", Color.FromBytes(214, 206, 222),
+            new DecorItem[] { DecorParts.Lamp, DecorParts.StreetTree, DecorParts.Hydrant, DecorParts.StreetTree },
+            new DecorItem[] { DecorParts.Building, DecorParts.Building, DecorParts.Building },
+            new DecorItem[] { DecorParts.Cloud }, 20),
+        new("Candy World", Color.FromBytes(255, 206, 232),
+            new DecorItem[] { DecorParts.Gumdrop, DecorParts.CandyPole, DecorParts.IceCream, DecorParts.Gumdrop },
+            new DecorItem[] { DecorParts.Lollipop, DecorParts.Cupcake, DecorParts.Lollipop, DecorParts.IceCream },
+            new DecorItem[] { DecorParts.SkyStar, DecorParts.Cloud }, 14),
+        new("Beach", Color.FromBytes(255, 228, 164),
+            new DecorItem[] { DecorParts.Starfish, DecorParts.BeachBall, DecorParts.Umbrella, DecorParts.Starfish },
+            new DecorItem[] { DecorParts.Palm, DecorParts.Palm, DecorParts.Umbrella },
+            new DecorItem[] { DecorParts.Cloud }, 16),
     };
 
     /// <summary>Past this distance (to the nearest point of a chunk's bounds) a chunk is drawn from its far copy.</summary>

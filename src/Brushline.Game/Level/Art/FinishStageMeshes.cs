@@ -12,8 +12,9 @@ namespace Brushline.Game.Level.Art;
 /// </summary>
 public static class FinishStageMeshes
 {
-    public const int Count = 3;
-    public static readonly string[] Names = { "Pink Stage", "Gold Podium", "Runway" };
+    public const int Count = 5;
+    /// <summary>In the shop's item order; the last two are the daily-reward stages.</summary>
+    public static readonly string[] Names = { "Pink Stage", "Gold Podium", "Runway", "Rose Gazebo", "Crystal Crown" };
 
     private static readonly Color White = Color.FromBytes(255, 255, 255);
     private static readonly Color StagePink = Color.FromBytes(255, 140, 192);
@@ -26,7 +27,9 @@ public static class FinishStageMeshes
         {
             case 0: PinkStage(b); break;
             case 1: GoldPodium(b); break;
-            default: Runway(b); break;
+            case 2: Runway(b); break;
+            case 3: RoseGazebo(b); break;
+            default: CrystalCrown(b); break;
         }
         return b.Build("Finish " + Names[k % Count], EnvironmentMeshes.SlotCount);
     });
@@ -100,5 +103,64 @@ public static class FinishStageMeshes
             float x = -7.5f + 3 * i;
             Add(b, Star(5, 0.7f, 0.3f, 0.25f), new Vector3(x, 9, 33), GoldC, DecorParts.Shiny);
         }
+    }
+
+    private static void RoseGazebo(MeshBuilder b)
+    {
+        var blush = Color.FromBytes(255, 214, 228);
+        var rose = Color.FromBytes(255, 96, 150);
+        var leaf = Color.FromBytes(110, 200, 120);
+        Add(b, Floor(4, 12), Vector3.Zero, blush);
+        Add(b, Cylinder(8.5f, 1, 40), new Vector3(0, -1, 19), White);
+        Add(b, Torus(8.5f, 0.25f, 40, 8), new Vector3(0, 0, 19), GoldC, DecorParts.Shiny);
+        Add(b, Cylinder(5.5f, 0.08f, 40), new Vector3(0, 0, 19), blush);
+        var bud = Sphere(0.55f, 12, 8);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI * 2 * i / 8 + MathF.PI / 8;
+            var at = new Vector3(7.2f * MathF.Sin(a), 0, 19 + 7.2f * MathF.Cos(a));
+            // A pillar with a garland of roses winding up it, the front ones left out so the stage stays open.
+            if (MathF.Cos(a) < -0.5f) continue;
+            Add(b, Cylinder(0.35f, 7, 14), at, White);
+            for (int k = 0; k < 5; k++)
+                Add(b, bud, at + new Vector3(0.45f * MathF.Cos(k * 2.1f), 1 + k * 1.3f, 0.45f * MathF.Sin(k * 2.1f)), k % 2 == 0 ? rose : leaf);
+            Add(b, Sphere(0.7f, 14, 8), at + new Vector3(0, 7.4f, 0), GoldC, DecorParts.Shiny);
+        }
+        // The dome: a flattened lilac half shell over the back of the stage, a heart on its crown.
+        for (int i = 0; i < 24; i++)
+        {
+            float a = MathF.PI * i / 23;
+            Add(b, Sphere(1.1f, 12, 8), new Vector3(7 * MathF.Cos(a), 8.2f + 1.6f * MathF.Sin(a), 19 + 3.2f * MathF.Sin(a)), i % 2 == 0 ? rose : blush);
+        }
+        Add(b, Heart(4, 0.6f), new Vector3(0, 11.8f, 22), rose);
+    }
+
+    private static void CrystalCrown(MeshBuilder b)
+    {
+        var ice = Color.FromBytes(196, 236, 255);
+        var deep = Color.FromBytes(120, 170, 255);
+        var gem = Color.FromBytes(255, 110, 190);
+        Add(b, Floor(4.4f, 33), Vector3.Zero, ice);
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Add(b, Slab(new[] { new SlabSection(-0.5f, s < 0 ? -5.2f : 4.4f, s < 0 ? -4.4f : 5.2f), new SlabSection(33, s < 0 ? -5.2f : 4.4f, s < 0 ? -4.4f : 5.2f) }, 0.8f), new Vector3(0, 0.14f, 0), White, DecorParts.Shiny);
+            for (int i = 0; i < 6; i++)
+            {
+                float z = 3 + i * 5.2f, h = 2.4f + (i % 3) * 1.3f;
+                Add(b, Cone(0.9f, h, 6), new Vector3(s * 6.4f, 0, z), new Vector3(0, 0, -s * 12), i % 2 == 0 ? ice : deep, DecorParts.Shiny);
+                Add(b, Cone(0.5f, h * 0.6f, 6), new Vector3(s * 7.4f, 0, z + 1.6f), new Vector3(0, 0, -s * 24), White, DecorParts.Shiny);
+            }
+        }
+        // The crown at the end: a gold band, five points with a gem on each, one big gem in front.
+        Add(b, Cylinder(4.2f, 2.2f, 32), new Vector3(0, 0, 30), GoldC, DecorParts.Shiny);
+        Add(b, Cylinder(3.6f, 2.3f, 32), new Vector3(0, 0.05f, 30), Color.FromBytes(255, 236, 170));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI * 2 * i / 5;
+            var at = new Vector3(3.9f * MathF.Sin(a), 2.2f, 30 + 3.9f * MathF.Cos(a));
+            Add(b, Cone(0.9f, 2.6f, 10), at, GoldC, DecorParts.Shiny);
+            Add(b, Sphere(0.42f, 12, 8), at + new Vector3(0, 2.7f, 0), gem, DecorParts.Lit);
+        }
+        Add(b, Sphere(0.9f, 14, 8), new Vector3(0, 1.1f, 25.9f), gem, DecorParts.Shiny);
     }
 }

@@ -22,5 +22,5 @@ public sealed class GameCoinsHandler : Component
     /// <summary>Writes wallet plus run coins to the counter's text.</summary>
     public void ShowTotal() =>
         Object.GetRequiredComponent<UiText>().Text =
-            (new PlayerProgress(Prefs).Wallet + currentGameCoins).ToString(CultureInfo.InvariantCulture);
+            new PlayerProgress(Prefs).WalletWith(currentGameCoins).ToString(CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,9 @@ namespace Brushline.Game.RunScreen.Sound;
 /// <summary>The sound objects a level scene needs once: the tagged sound player and the music loop.</summary>
 public static class SceneSound
 {
-    public const float MusicVolume = 0.35f;
+    /// <summary>Where the loop sits 11 to 15 LU under every effect (each measured by its loudest 400 ms), so
+    /// the effects stand out and the music is still heard.</summary>
+    public const float MusicVolume = 0.44f;
 
     public static AudioManager CreateAudioManager(World world, SceneObject? parent = null, bool music = true)
     {

@@ -82,11 +82,11 @@ public sealed class SoundBank
         return Finish(b, 0.7f);
     }
 
-    // Air that swells and fades as a band sweeps up and back down.
+    // Air that swells and fades as a narrow band sweeps from a low rush up past 3 kHz and back down.
     private static float[] MakeWhoosh()
     {
         var b = Buffer(0.6f);
-        Noise(b, 0f, 0.6f, 1f, k => MathF.Sin(MathF.PI * k) * MathF.Sin(MathF.PI * k), k => 300f + 2600f * MathF.Sin(MathF.PI * k), 5);
+        BandNoise(b, 0f, 0.6f, 1f, k => MathF.Sin(MathF.PI * k) * MathF.Sin(MathF.PI * k), k => 350f * MathF.Pow(10f, MathF.Sin(MathF.PI * k)), 2.5f, 5);
         return Finish(b, 0.6f);
     }
 

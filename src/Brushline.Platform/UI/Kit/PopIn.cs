@@ -22,7 +22,10 @@ public sealed class PopIn : Component
     private bool _measured;
     private Tween? _tween;
 
-    protected internal override void OnEnabled()
+    protected internal override void OnEnabled() => Play();
+
+    /// <summary>Pops in now (it does so by itself each time its object is shown).</summary>
+    public void Play()
     {
         if (!_measured) { _ownSize = Transform.LocalScale; _measured = true; }
         // Shown again before the last pop ended: start over rather than fight it.

@@ -74,6 +74,8 @@ public sealed class UiScrollView : Component
     protected internal override void OnUpdate()
     {
         var input = Input;
+        // Nothing to do between presses: no layout is worked out on an idle frame.
+        if (!_tracking && !input.PointerDownThisFrame && input.ScrollWheel == 0f) return;
         if (!World.Ui.Layout.TryCompute(Object, out var layout) || !layout.Mapping.IsVisible) return;
 
         if (input.PointerDownThisFrame && IsUnderPointer(layout, input.PointerPosition))

@@ -1,5 +1,6 @@
 using Brushline.Game.Art;
 using Brushline.Game.Run.Art;
+using Brushline.Game.RunScreen.Sound;
 using Brushline.Platform;
 using Brushline.Platform.Physics;
 using Brushline.Platform.Rendering;
@@ -26,6 +27,8 @@ internal static class GlassPaneBuilder
         var picture = Parts.Child(world, root, "Picture", new Vector3(0, 0, -0.1f));
 
         var unlocked = Parts.Child(world, root, "UnlockGlass", Vector3.Zero, active: false);
+        // The broken pane first shows when the glass breaks, and sounds it.
+        unlocked.AddComponent(new SoundCue { clip = SoundBank.For(world).Glass });
         Parts.Drawn(world, unlocked, "Rim", GateMeshes.Rim(lib, width, h), Vector3.Zero, m.Shard);
         var shards = new RigidBody[TrackSizes.ShardColumns * TrackSizes.ShardRows];
         var size = GateMeshes.ShardSize(width, h);

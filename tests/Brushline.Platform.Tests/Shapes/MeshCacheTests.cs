@@ -2,12 +2,12 @@ using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
 
-namespace Brushline.Platform.Tests.Rendering;
+namespace Brushline.Platform.Tests.Shapes;
 
 public class MeshCacheTests
 {
     [Fact]
-    public async Task A_key_asked_for_by_many_threads_at_once_is_built_once_and_shared()
+    public void A_key_asked_for_by_many_threads_at_once_is_built_once_and_shared()
     {
         var cache = new MeshCache();
         int builds = 0;
@@ -19,9 +19,12 @@ public class MeshCacheTests
             Thread.Sleep(50);
             return new MeshBuilder().Add(Primitives.Box(Vector3.One), Matrix4x4.Identity, Color.White).Build("box");
         }
-        var tasks = Enumerable.Range(0, 8).Select(_ => Task.Run(() => { go.Wait(); return cache.Get("box", Build); })).ToArray();
+        var meshes = new Mesh[8];
+        // Threads of the test's own, so that the pool the other tests run on is left alone.
+        var threads = Enumerable.Range(0, meshes.Length).Select(k => new Thread(() => { go.Wait(); meshes[k] = cache.Get("box", Build); })).ToArray();
+        foreach (var t in threads) t.Start();
         go.Set();
-        var meshes = await Task.WhenAll(tasks);
+        foreach (var t in threads) t.Join();
         Assert.Equal(1, builds);
         Assert.All(meshes, m => Assert.Same(meshes[0], m));
         Assert.Equal(1, cache.Count);

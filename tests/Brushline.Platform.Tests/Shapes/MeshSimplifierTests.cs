@@ -2,7 +2,7 @@ using Brushline.Platform.Rendering;
 using Brushline.Platform.Rendering.Shapes;
 using System.Numerics;
 
-namespace Brushline.Platform.Tests.Rendering;
+namespace Brushline.Platform.Tests.Shapes;
 
 public class MeshSimplifierTests
 {

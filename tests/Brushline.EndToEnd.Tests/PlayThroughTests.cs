@@ -9,7 +9,7 @@ public class PlayThroughTests
     {
         using var dir = new TempFolder();
         // The first touch lands on the swipe panel; the finger then stays down and drifts a little.
-        var script = dir.File("play.txt", "1.0 down 540 1500\n1.5 move 600 1500\n3.0 move 480 1500\n5.0 move 540 1500\n");
+        var script = dir.File("play.txt", "0.5 click ConsentAgreeButton\n1.0 down 540 1500\n1.5 move 600 1500\n3.0 move 480 1500\n5.0 move 540 1500\n");
         var run = ProgramRun.Of("--headless", "--data-dir", dir.Sub("data"), "--seconds", "45", "--script", script, "--seed", "3");
 
         Assert.Equal(0, run.ExitCode);
@@ -33,7 +33,7 @@ public class PlayThroughTests
     public void Next_level_after_the_win_loads_the_next_scene_with_the_next_layout()
     {
         using var dir = new TempFolder();
-        var script = dir.File("play.txt", "1.0 down 540 1500\n40.0 up\n41.0 click NextButton\n");
+        var script = dir.File("play.txt", "0.5 click ConsentAgreeButton\n1.0 down 540 1500\n40.0 up\n41.0 click NextButton\n");
         var run = ProgramRun.Of("--headless", "--data-dir", dir.Sub("data"), "--seconds", "43", "--script", script);
 
         Assert.Equal(0, run.ExitCode);

@@ -29,6 +29,7 @@ public static class GameReport
         list.Add(new("lose_panel", live && ui!.IsLosePanelShown));
         list.Add(new("second_chance_panel", live && ui!.IsSecondChancePanelShown));
         Shop.ShopReport.Describe(world, list);
+        MetaReport.Describe(world, list);
         return list;
     }
 }

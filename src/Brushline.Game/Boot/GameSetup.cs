@@ -14,14 +14,15 @@ public static class GameSetup
 
     public static void Install(World world)
     {
-        // The service windows (rate prompt, video) are drawn in the game's look too.
+        // The service windows (rate prompt, video, consent, reminders, calendar) in the game's look too.
         world.SetService(GameTheme.Value);
         SceneCatalog.Register(world, (w, level) =>
         {
             // The content first: each layout's plan says who stands on its finish stretch.
             LayoutContentWiring.Add(w, level);
             var runScreen = RunLoopWiring.Add(w, level);
-            ShopWiring.Add(w, level, runScreen);
+            var shop = ShopWiring.Add(w, level);
+            MetaWiring.Add(w, runScreen, shop);
             AutoPilot.AddWhenAutoplay(w);
         });
     }

@@ -22,6 +22,7 @@ public sealed class AutoPilot : Component
 {
     public const string SwipePanelName = "SwipePanel", NextButtonName = "NextButton", RetryButtonName = "RetryButton";
     public const string WatchVideoButtonName = "WatchVideoButton", CloseAdButtonName = "CloseAdButton", LaterButtonName = "LaterButton";
+    public const string ConsentAgreeButtonName = "ConsentAgreeButton";
     /// <summary>How close to a screen edge the finger may drag before it lifts and presses again mid-screen.</summary>
     private const float EdgeMargin = 60f;
 
@@ -49,6 +50,7 @@ public sealed class AutoPilot : Component
     private bool _held;
     private Vector2 _pointer;
     private UiButton? _clicking;
+    private UiButton? _agreed;
     private float _panelSince = -1f;
     private bool _wasStopped;
 
@@ -123,15 +125,21 @@ public sealed class AutoPilot : Component
         if (s.game_run && !s.isFinishStage && !stopped) { _panelSince = -1f; return false; }
 
         var close = World.Ui.FindActiveButton(CloseAdButtonName);
+        // The consent form comes before the first run; the bot reads it a moment and agrees, as the
+        // tests of a fresh install do.
+        // The form goes at the end of the frame of the click: the same button is never pressed twice.
+        var agree = World.Ui.FindActiveButton(ConsentAgreeButtonName);
+        if (agree is not null && agree == _agreed) agree = null;
         // The review prompt may come up over the win panel, and stays open across a scene load.
         var later = World.Ui.FindActiveButton(LaterButtonName);
-        bool menu = stopped || ui.IsWinPanelShown || close is not null || later is not null;
+        bool menu = stopped || ui.IsWinPanelShown || close is not null || later is not null || agree is not null;
         if (!menu) { _panelSince = -1f; return false; }
         if (_held) Release();
         float now = (float)Time.RealTime;
         if (_panelSince < 0) _panelSince = now;
 
         if (close is not null) Click(close);
+        else if (agree is not null) { if (now - _panelSince >= 0.5f) { Click(agree); _agreed = agree; } }
         else if (later is not null) { if (now - _panelSince >= 0.8f) Click(later); }
         else if (ui.IsWinPanelShown)
         {

@@ -23,6 +23,10 @@ namespace Brushline.Game.Progress;
 /// </summary>
 public readonly struct PlayerProgress(PreferencesStore prefs)
 {
+    /// <summary>The wallet's currency as players read it on cards and labels: it is stored under the
+    /// same word.</summary>
+    public const string WalletName = PrefKeys.Wallet;
+
     public const int FirstLevel = 1;
 
     /// <summary>The level number as played: the stored one, 1 for anything below 1, or

@@ -20,6 +20,7 @@ public static class RunScreenUi
 {
     public const string CanvasName = "RunScreen";
     public const string GameCoinsName = "GameCoins";
+    public const string ProgressFillName = "ProgressFill";
     public const int SortOrder = 10;
 
     private static readonly Color Skin = new(1f, 0.86f, 0.76f);
@@ -48,6 +49,7 @@ public static class RunScreenUi
 
         var level = k.Shape(ingame, "LevelPill", new Vector2(360, 100), new Vector2(0, -110), k.Theme.Accent, 50, UiAnchor.Top, outline: true).Object;
         ui.level_nbr_txt = k.Label(level, "LevelText", "LEVEL 1", 58, new Vector2(340, 90), Vector2.Zero);
+        BuildProgressBar(k, ingame);
 
         var coins = k.Shape(ingame, "CoinsPill", new Vector2(300, 100), new Vector2(180, -110), k.Theme.Pill, 50, UiAnchor.TopLeft).Object;
         UiIcons.Coin(k, coins, "CoinIcon", 76, new Vector2(-100, 0));
@@ -58,6 +60,16 @@ public static class RunScreenUi
         ui.txt_mmoney = k.Label(money, "MoneyText", "0", 54, new Vector2(200, 90), new Vector2(36, 0));
 
         ui.txt_multi = k.Label(ingame, "MultiplierText", "", 140, new Vector2(700, 180), new Vector2(0, -320), k.Theme.Gold, UiAnchor.Top);
+    }
+
+    /// <summary>The level progress bar under the level pill; its fill is named <see cref="ProgressFillName"/>.</summary>
+    private static void BuildProgressBar(UiKit k, SceneObject ingame)
+    {
+        var track = k.Shape(ingame, "ProgressBar", new Vector2(520, 34), new Vector2(0, -196), k.Theme.Pill, 17, UiAnchor.Top).Object;
+        var fill = k.Shape(track, ProgressFillName, new Vector2(508, 24), Vector2.Zero, Color.FromBytes(31, 247, 187), 12);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        track.AddComponent(new LevelProgressBar { fill = fill });
     }
 
     private static void BuildSwipePanel(UiKit k, SceneObject root, UiManager ui)

@@ -1,4 +1,5 @@
 using Brushline.Game.Boot;
+using Brushline.Game.Menu;
 using Brushline.Game.Progress;
 using Brushline.Game.Run;
 using Brushline.Game.RunScreen.Coins;
@@ -69,7 +70,11 @@ public sealed partial class UiManager : Component
             adManager.RewardedVideoClosed += OnRewardedVideoGone;
             adManager.RewardedVideoShowFailed += OnRewardedVideoGone;
         }
-        shopButtonMainMenu?.SetActive(true);
+        if (World.FindObjectOfType<MainMenuButtonManager>() is { } menu)
+        {
+            shopButtonMainMenu = menu.mainMenuContents;
+            shopButtonMainMenu?.SetActive(true);
+        }
 
         int n = new PlayerProgress(Prefs).LevelNumber();
         string label = "LEVEL " + n.ToString(CultureInfo.InvariantCulture);

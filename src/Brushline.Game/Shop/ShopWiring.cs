@@ -1,10 +1,7 @@
-using Brushline.Game.Art;
 using Brushline.Game.Level;
-using Brushline.Game.RunScreen;
 using Brushline.Game.Shop.Dressing;
 using Brushline.Game.Shop.Screen;
 using Brushline.Platform;
-using Brushline.Platform.UI.Kit;
 
 namespace Brushline.Game.Shop;
 
@@ -15,16 +12,13 @@ namespace Brushline.Game.Shop;
 /// </summary>
 public static class ShopWiring
 {
-    public static ShopScreen Add(World world, LevelScene level, UiManager runScreen)
+    public static ShopScreen Add(World world, LevelScene level)
     {
         var shop = ShopScreenBuilder.Build(world);
         var dressing = world.CreateObject("LevelDressing");
         dressing.AddComponent(new LevelManager());
         dressing.AddComponent(new PlatformColorChanger { platformMaterial = level.Materials.Platform });
         level.MainCamera.Object.AddComponent(new SkyMatchesFog());
-
-        var kit = new UiKit(world, GameTheme.Value);
-        runScreen.shopButtonMainMenu = ShopEntry.AddShopButton(kit, runScreen.Object, shop).Object;
         return shop;
     }
 }

@@ -19,4 +19,13 @@ public interface IAnalytics
     bool ReportUncaughtExceptionsAsFatal { get; set; }
 
     void RecordException(Exception exception, bool fatal);
+
+    /// <summary>The back end's default app object, once its dependencies are known to be in place.</summary>
+    AnalyticsApp GetDefaultApp() => AnalyticsApp.Default;
+}
+
+/// <summary>The analytics back end's app object: which app the events are recorded for.</summary>
+public sealed record AnalyticsApp(string Name)
+{
+    public static AnalyticsApp Default { get; } = new("[DEFAULT]");
 }

@@ -53,6 +53,7 @@ public static class ReportWriter
             case float or double: w.WriteNullValue(); break;
             case string s: w.WriteStringValue(s); break;
             case Enum e: w.WriteStringValue(e.ToString()); break;
+            case DateTimeOffset t: w.WriteStringValue(t.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture)); break;
             case IReadOnlyList<KeyValuePair<string, object?>> pairs:
                 w.WriteStartObject();
                 foreach (var pair in pairs)

@@ -23,6 +23,8 @@ public sealed class SessionSettings
     /// <summary>Where a stepped wall clock starts. Headless runs always step their clock (from the real
     /// time of launch when this is not given); the window steps it only when given, else reads real UTC.</summary>
     public DateTimeOffset? ClockStart { get; init; }
+    /// <summary>The window's screen capture; runs without one record the requests only.</summary>
+    public Brushline.Platform.Services.IScreenCapture? ScreenCapture { get; init; }
     /// <summary>Stored values set through the store and saved before the first scene loads.</summary>
     public IReadOnlyList<PrefAssignment> Prefs { get; init; } = Array.Empty<PrefAssignment>();
     /// <summary>A folder of level files (<c>--levels-dir</c>); when not given, <c>BRUSHLINE_LEVELS_DIR</c>; else the built-in files.</summary>
@@ -39,10 +41,12 @@ public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink _fileLog;
 
-    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog)
+    private GameSession(DataFolder dataFolder, World world, AppLifecycle lifecycle, FileLogSink fileLog, LocalServiceSet services)
     {
-        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog;
+        DataFolder = dataFolder; World = world; Lifecycle = lifecycle; _fileLog = fileLog; Services = services;
     }
+
+    public LocalServiceSet Services { get; }
 
     public DataFolder DataFolder { get; }
     public World World { get; }
@@ -80,13 +84,14 @@ public sealed class GameSession : IDisposable
             var lifecycle = new AppLifecycle(settings.Autoplay);
             world.SetService<IAppLifecycle>(lifecycle);
             world.SetService(new DeviceInfo(folder, DeviceIdentity.Resolve(folder, log)));
-            LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
+            var services = LocalServices.Install(world, folder, new LocalServicesOptions { Headless = settings.Headless });
+            if (settings.ScreenCapture is not null) world.SetService(settings.ScreenCapture);
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.Boot.GameSetup.Install(world);
             PrepareArt(world, settings.DemoScene, whileArtBuilds);
             world.Boot(0);
             started = true;
-            return new GameSession(folder, world, lifecycle, fileLog);
+            return new GameSession(folder, world, lifecycle, fileLog, services);
         }
         finally
         {
@@ -146,6 +151,10 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         try { World.Prefs.Save(); }
-        finally { _fileLog.Dispose(); }
+        finally
+        {
+            Services.Dispose();
+            _fileLog.Dispose();
+        }
     }
 }

@@ -30,13 +30,14 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession _session;
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
+    private readonly WindowScreenCapture _capture;
     private bool _focusSeen;
     private bool _gameFrameSeen;
     private bool _disposed;
 
-    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio)
+    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture)
     {
-        _session = session; _renderer = renderer; _audio = audio;
+        _session = session; _renderer = renderer; _audio = audio; _capture = capture;
     }
 
     public World World => _session.World;
@@ -62,12 +63,14 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FpsCap);
+            var capture = new WindowScreenCapture();
             session = GameSession.Start(new SessionSettings
             {
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
+                ScreenCapture = capture,
             }, stderr, whileArtBuilds: log =>
             {
                 // The GPU side (fonts, shaders) is made on this thread while the pool builds the art.
@@ -78,7 +81,7 @@ internal sealed class GameWindow : IDisposable
             session.World.HostDrainsAudio = true;
             var audio = new AudioOutput(session.World.Log);
             opened = true;
-            return new GameWindow(session, frames!, audio);
+            return new GameWindow(session, frames!, audio, capture);
         }
         finally
         {
@@ -151,6 +154,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(world, w, h);
         if (shoot) SaveBackBuffer(screenshotPath!);
+        while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
         if (!_gameFrameSeen)
         {
@@ -187,6 +191,17 @@ internal sealed class GameWindow : IDisposable
         // A display without a window manager may never give focus; only a loss after a gain is a pause.
         if (focused) _focusSeen = true;
         if (_focusSeen) _session.Lifecycle.SetPaused(!focused);
+    }
+
+    /// <summary>A screenshot the game asked for: a disk that refuses is logged, never a crash.</summary>
+    private static void SaveRequested(World world, string path)
+    {
+        try
+        {
+            SaveBackBuffer(path);
+            world.Log.Info($"screenshot saved to {path}");
+        }
+        catch (IOException ex) { world.Log.Error($"The screenshot was not saved: {ex.Message}"); }
     }
 
     private static void SaveBackBuffer(string path)

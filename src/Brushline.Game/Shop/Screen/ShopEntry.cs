@@ -15,11 +15,12 @@ public static class ShopEntry
 {
     private static readonly Color BagColor = Color.FromBytes(255, 196, 64);
 
-    /// <summary>A round "SHOP" button with a bag on it, near the bottom left of <paramref name="parent"/>.</summary>
-    public static UiButton AddShopButton(UiKit kit, SceneObject parent, ShopScreen shop)
+    /// <summary>A round "SHOP" button with a bag on it, near the bottom left of <paramref name="parent"/>;
+    /// a press runs <paramref name="onClick"/>, or opens the shop.</summary>
+    public static UiButton AddShopButton(UiKit kit, SceneObject parent, ShopScreen shop, Action? onClick = null)
     {
         var button = kit.Button(parent, ShopScreen.ShopButtonName, "SHOP", new Vector2(200, 200), new Vector2(150, 250),
-            kit.Theme.Secondary, shop.Open, 40);
+            kit.Theme.Secondary, onClick ?? shop.Open, 40);
         var rect = button.Object.GetComponent<UiRect>()!;
         rect.Anchor = Vector2.Zero;
         var caption = button.Object.FindChild(UiKit.CaptionName)!;

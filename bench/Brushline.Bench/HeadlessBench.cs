@@ -10,28 +10,38 @@ namespace Brushline.Bench;
 /// <summary>
 /// Plays level 1 headless from the first touch to the win panel with a scripted drag, then goes on
 /// for a fixed number of frames on the win screen, and prints time and allocation per frame for the
-/// run, the finale (finish line to win panel) and the whole, with the frame's phases.
+/// run, the finale (finish line to win panel) and the whole, with the frame's phases. With
+/// <c>--autopilot</c> the bot steers instead (it wins layouts a blind drag loses), and its planning
+/// time is left out of the frame times (the phases still include it, under routines).
 /// </summary>
 public static class HeadlessBench
 {
+    // Every frame a play can have (the guard below) plus the win screen: the lists never grow while measuring.
+    private const int MaxFrames = 60 * 120 + 600;
+
     private sealed class Phase(string name)
     {
         public string Name { get; } = name;
-        public List<long> Ticks { get; } = new();
+        public List<long> Ticks { get; } = new(MaxFrames);
         public long Bytes;
         public int FramesWithAllocation;
     }
 
     private static bool _autopilot;
+    private static Brushline.Game.Bot.AutoPilot? _bot;
 
     public static int Run(string[] args)
     {
-        int level = 1, layout = 0;
+        int level = 1, layout = 0, launches = 3;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--autopilot") _autopilot = true;
             else if (args[i] == "--layout" && i + 1 < args.Length) layout = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            // Fresh headless processes of the program, for the first level load in a process; 0 leaves them out.
+            else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            // The first minute of a fresh process, while the JIT tiers up (what tests, bots and CI runs see).
+            else if (args[i] == "--cold") return Cold(level, layout);
             else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
         }
         // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
@@ -39,12 +49,13 @@ public static class HeadlessBench
         // Four whole plays first, each in a fresh world, with pauses, so that the JIT has recompiled
         // every hot method (the finale's too) at full optimisation, as in any session that has
         // played a level; the measured play then runs in a fresh world of its own.
+        var loads = new List<(double Ms, long Bytes)>(4);
         for (int warm = 0; warm < 4; warm++)
         {
-            PlayToWin(NewWorld(level, layout));
+            PlayToWin(NewWorld(level, layout, loads));
             Thread.Sleep(500);
         }
-        var world = NewWorld(level, layout);
+        var world = NewWorld(level, layout, loads);
         for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
 
         var run = new Phase("run");
@@ -71,6 +82,30 @@ public static class HeadlessBench
         Console.WriteLine("phases of the frame (mean over all measured frames):");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
             Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
+        Console.WriteLine("level loads of this process, each in a fresh world (start-up scene to level scene): " +
+            string.Join(", ", loads.Select(l => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{l.Ms:0.0} ms {l.Bytes / 1e6:0.0} MB"))));
+        if (launches > 0) Console.WriteLine(LaunchFigures.Headless(launches));
+        return 0;
+    }
+
+    /// <summary>Frame times of the first 60 s of game time in this fresh process, ten seconds at a time.</summary>
+    private static int Cold(int level, int layout)
+    {
+        var world = NewWorld(level, layout, new List<(double Ms, long Bytes)>(1));
+        const int frames = 3600, window = 600;
+        var ticks = new long[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Drive(world, f, pressed: f >= 30);
+            ticks[f] = Stopwatch.GetTimestamp() - t0;
+        }
+        double toUs = 1_000_000.0 / Stopwatch.Frequency;
+        var parts = new List<string>(frames / window);
+        for (int w = 0; w < frames; w += window)
+            parts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ticks.AsSpan(w, window).ToArray().Average() * toUs:0}"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"cold headless level {level}, layout {layout}: first 60 s of game time {ticks.Average() * toUs:0.0} µs a frame; by 10 s: {string.Join(" ", parts)} µs"));
         return 0;
     }
 
@@ -87,16 +122,21 @@ public static class HeadlessBench
 
     private static void Measure(World world, Phase phase, int frame, bool pressed)
     {
+        // The autopilot's planning is the bot's time, not the game's: it is taken out of the frame.
+        if (_autopilot && (_bot is null || _bot.World != world)) _bot = world.FindObjectOfType<Brushline.Game.Bot.AutoPilot>();
+        var bot = _autopilot ? _bot : null;
+        long planning = bot?.PlanningTicks ?? 0;
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Drive(world, frame, pressed);
-        phase.Ticks.Add(Stopwatch.GetTimestamp() - t0);
+        long t1 = Stopwatch.GetTimestamp();
+        phase.Ticks.Add(t1 - t0 - ((bot?.PlanningTicks ?? 0) - planning));
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         phase.Bytes += bytes;
         if (bytes > 0) phase.FramesWithAllocation++;
     }
 
-    private static World NewWorld(int level, int layout)
+    private static World NewWorld(int level, int layout, List<(double Ms, long Bytes)> loads)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         if (_autopilot) world.SetService<Brushline.Platform.Services.IAppLifecycle>(new Brushline.Program.Hosting.AppLifecycle(autoplay: true));
@@ -105,7 +145,13 @@ public static class HeadlessBench
         world.Prefs.SetInt("levelId", level);
         world.Prefs.SetInt("level_general", layout);
         GameSetup.Install(world);
+        if (loads.Count == 0) ArtWarmUp.Run(world);
         world.Boot(0);
+        // The start-up scene asks for the level on its first frame, which builds it at the frame's end.
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        Drive(world, 0, pressed: false);
+        loads.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes));
         return world;
     }
 

@@ -21,13 +21,19 @@ public static class LoadBench
         if (args.Length > 0) { Console.Error.WriteLine($"loads bench: unknown argument '{args[0]}'"); return 2; }
         double toMs = 1000.0 / Stopwatch.Frequency;
 
-        // The first load in this process: cold code, nothing built yet. What a player waits for.
-        var (firstTicks, firstBytes) = Measure(() =>
+        // The first load in this process: cold code. As in the program, the shared art is built before
+        // the first scene (timed on its own row); the level load then makes its objects and materials.
+        var (artTicks, artBytes) = Measure(() =>
         {
             var w = NewWorld();
-            w.Boot(0);
-            StepUntilLevel(w, 1);
+            ArtWarmUp.Run(w);
             return w;
+        }, out var fresh);
+        var (firstTicks, firstBytes) = Measure(() =>
+        {
+            fresh.Boot(0);
+            StepUntilLevel(fresh, 1);
+            return fresh;
         }, out var world);
 
         // First visits of every other level scene in the same world, then a second visit of each.
@@ -43,6 +49,7 @@ public static class LoadBench
         }
 
         Console.WriteLine($"{"load",-34} {"count",5} {"median ms",10} {"max ms",8} {"MB alloc (median)",18}");
+        Row("shared art, before the first scene", new List<(double, long)> { (artTicks * toMs, artBytes) });
         Row("first level load in a process", new List<(double, long)> { (firstTicks * toMs, firstBytes) });
         Row("first visit of another level", firstVisits);
         Row("level visited before", revisits);

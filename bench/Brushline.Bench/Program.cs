@@ -1,9 +1,11 @@
 using Brushline.Bench;
 
 // dotnet run -c Release --project bench/Brushline.Bench -- MODE
-//   window [--seconds S] [--warm-up S] [--demo-scene]
+//   window [--seconds S] [--warm-up S] [--demo-scene] [--antialias auto|msaa|edge|off] [--launches N]
 //             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
-//   headless [--level N --layout K] [--autopilot]  frame time and allocations of a level (default 1, layout 0) without a window
+//   headless [--level N --layout K] [--autopilot] [--launches N]
+//             frame time and allocations of a level (default 1, layout 0) without a window
+//   first-load  one fresh headless session timed from its start-up scene to its first level (the others launch it)
 //   loads     level loads (first in a process, first visits, revisits) and preferences saves
 //   soak [--levels N] [--input autoplay|random|both] [--seed S]
 //             N levels in one headless session under the autopilot and under seeded random input:
@@ -14,6 +16,7 @@ return mode switch
 {
     "window" => WindowBench.Run(args.Skip(1).ToArray()),
     "headless" => HeadlessBench.Run(args.Skip(1).ToArray()),
+    "first-load" => LaunchFigures.FirstLoad(args.Skip(1).ToArray()),
     "loads" => LoadBench.Run(args.Skip(1).ToArray()),
     "soak" => SoakBench.Run(args.Skip(1).ToArray()),
     "faults" => FaultBench.Run(args.Skip(1).ToArray()),
@@ -22,6 +25,6 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] | headless [--level N --layout K] [--autopilot] | loads | soak [--levels N] [--input autoplay|random|both] [--seed S]");
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] [--antialias MODE] [--launches N] | headless [--level N --layout K] [--autopilot] [--launches N] | first-load | loads | soak [--levels N] [--input autoplay|random|both] [--seed S] | faults");
     return 2;
 }

@@ -1,5 +1,6 @@
 using Brushline.Program.Headless;
 using Brushline.Program.Hosting;
+using Brushline.Program.Rendering;
 using Brushline.Program.Window;
 using Raylib_cs;
 using System.Diagnostics;
@@ -25,12 +26,30 @@ public static class WindowBench
         double seconds = 5;
         bool demo = false;
         double warmUp = 1.5;
+        int launches = 3;
+        var prefs = new List<Brushline.Game.Progress.PrefAssignment>();
+        string scene = "level 1";
+        var antialias = AntialiasMode.Auto;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--demo-scene") demo = true;
             // A longer warm-up moves the measured window later in the level (about 6 s reaches the finale).
             else if (args[i] == "--warm-up" && i + 1 < args.Length) warmUp = double.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--antialias" && i + 1 < args.Length && Antialiasing.TryParse(args[++i], out var mode)) antialias = mode;
+            // Another level scene and layout (the first-run marker is set, so the layout counter holds).
+            else if (args[i] == "--level" && i + 1 < args.Length)
+            {
+                prefs.Add(Brushline.Game.Progress.PrefAssignment.Parse("levelId=" + args[++i]));
+                scene = (prefs.Count == 1 ? "" : scene + ", ") + "level " + args[i];
+            }
+            else if (args[i] == "--layout" && i + 1 < args.Length)
+            {
+                prefs.Add(Brushline.Game.Progress.PrefAssignment.Parse("level_general=" + args[++i]));
+                scene = (prefs.Count == 1 ? "level 1" : scene) + ", layout " + args[i];
+            }
+            // Each launch opens the program's own window once, for the start-up figures; 0 leaves them out.
+            else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"window bench: unknown argument '{args[i]}'"); return 2; }
         }
         string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
@@ -39,8 +58,12 @@ public static class WindowBench
         var rows = new List<string>();
         var window = GameWindow.Open(new WindowSettings
         {
-            Width = Sizes[0].W, Height = Sizes[0].H, FpsCap = 0,
-            Session = new SessionSettings { DataDir = data, Seed = 1, DemoScene = demo },
+            Width = Sizes[0].W, Height = Sizes[0].H, FpsCap = 0, Antialias = antialias,
+            Session = new SessionSettings
+            {
+                DataDir = data, Seed = 1, DemoScene = demo,
+                Prefs = prefs.Count == 0 ? prefs : [Brushline.Game.Progress.PrefAssignment.Parse("firsttime_genaral=0"), .. prefs],
+            },
         }, TextWriter.Null);
         try
         {
@@ -53,11 +76,11 @@ public static class WindowBench
                     window.RunFrame(player);
                 Measure(warmUp, () => window.RunFrame(player));
                 var game = Measure(seconds, () => window.RunFrame(player));
-                int drawCalls = window.Scene.LastDrawCalls;
+                int drawCalls = window.Scene.LastDrawCalls, triangles = window.Scene.LastTriangles;
                 var captured = window.Scene.Capture();
                 var bare = Measure(seconds, () => window.DrawCaptured(captured));
-                rows.Add(Row($"{w}x{h}", "game", game, drawCalls));
-                rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls));
+                rows.Add(Row($"{w}x{h}", "game", game, drawCalls, triangles));
+                rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls, triangles));
                 rows.Add($"{"",-10} {"game/bare fps",-6} {game.Fps / Math.Max(bare.Fps, 1e-9),33:P0}");
             }
         }
@@ -66,37 +89,45 @@ public static class WindowBench
             window.Dispose();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, level 1")}");
-        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"draws",7} {"B/frame",9}");
+        Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, " + scene)}, anti-aliasing {Antialiasing.Name(antialias)}");
+        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"draws",7} {"triangles",9} {"B/frame",9}");
         foreach (var r in rows) Console.WriteLine(r);
+        if (launches > 0) Console.WriteLine(LaunchFigures.Window(launches));
         return 0;
     }
 
-    private readonly record struct Result(int Frames, double Fps, double P95Ms, double BytesPerFrame);
+    private readonly record struct Result(int Frames, double Fps, double P95Ms, double CpuMs, double BytesPerFrame);
+
+    // Room for every frame of a row at well over any frame rate a window reaches, so the loop itself never allocates.
+    private static readonly long[] FrameTicks = new long[1 << 20];
 
     private static Result Measure(double seconds, Action frame)
     {
-        var times = new List<double>(4096);
+        using var self = Process.GetCurrentProcess();
+        var cpu = self.TotalProcessorTime;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        long last = Stopwatch.GetTimestamp();
-        while (clock.Elapsed.TotalSeconds < seconds)
+        long start = Stopwatch.GetTimestamp(), end = (long)(start + seconds * Stopwatch.Frequency);
+        long last = start;
+        int count = 0;
+        while (last < end && count < FrameTicks.Length)
         {
             frame();
             long now = Stopwatch.GetTimestamp();
-            times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            FrameTicks[count++] = now - last;
             last = now;
         }
-        double elapsed = clock.Elapsed.TotalSeconds;
-        // The list of times grows in steps; what is left is the frames' own allocation.
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - times.Capacity * sizeof(double);
-        times.Sort();
-        double p95 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(times.Count * 0.95))];
-        return new Result(times.Count, times.Count / elapsed, p95, Math.Max(0, allocated) / (double)Math.Max(1, times.Count));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        self.Refresh();
+        // Process CPU (every thread, the rasteriser's too) per frame: steadier than the frame rate on a busy machine.
+        double cpuMs = (self.TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, count);
+        double elapsed = (last - start) / (double)Stopwatch.Frequency;
+        Array.Sort(FrameTicks, 0, count);
+        double p95 = count == 0 ? 0 : FrameTicks[Math.Min(count - 1, (int)(count * 0.95))] * 1000.0 / Stopwatch.Frequency;
+        return new Result(count, count / Math.Max(elapsed, 1e-9), p95, cpuMs, allocated / (double)Math.Max(1, count));
     }
 
-    private static string Row(string size, string loop, Result r, int draws) =>
-        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {draws,7} {r.BytesPerFrame,9:F0}");
+    private static string Row(string size, string loop, Result r, int draws, int triangles) =>
+        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {r.CpuMs,9:F1} {draws,7} {triangles,9} {r.BytesPerFrame,9:F0}");
 
     /// <summary>Press at 0.5 s (the first touch starts the run), then sweep left and right until the end.</summary>
     private static string DragScript(double seconds)

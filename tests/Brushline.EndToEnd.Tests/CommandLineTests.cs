@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData("--autoplay=yes", "--autoplay")]
     [InlineData("--screenshot shot.png", "--screenshot-after")]
     [InlineData("--screenshot-after 5 --exit-after 4", "--exit-after")]
+    [InlineData("--antialias 8x", "--antialias")]
+    [InlineData("--headless --data-dir D --seconds 1 --antialias off", "--antialias")]
     [InlineData("--clock-start tomorrow", "--clock-start")]
     [InlineData("--clock-start 2026-12-24T08:00:00", "--clock-start")]
     [InlineData("--clock-start 1970-01-01T00:00:00Z", "--clock-start")]
@@ -58,5 +60,7 @@ public class CommandLineTests
         Assert.Equal((1080, 1920, 0), (o.Width, o.Height, o.FpsCap));
         Assert.True(o.Autoplay);
         Assert.Equal((2.5, "shot.png", 3.0), (o.ScreenshotAfter, o.ScreenshotPath, o.ExitAfter));
+        Assert.Equal(Brushline.Program.Rendering.AntialiasMode.Auto, plain.Antialias);
+        Assert.Equal(Brushline.Program.Rendering.AntialiasMode.Edge, CommandLine.Parse(new[] { "--antialias=EDGE" }).Antialias);
     }
 }

@@ -71,4 +71,14 @@ public class RenderMathTests
 
         Assert.Equal(flipped, GpuMeshCache.NeedsFlip(mesh));
     }
+
+    [Theory]
+    [InlineData(AntialiasMode.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", AntialiasMode.Edge)]
+    [InlineData(AntialiasMode.Auto, "SwiftShader Device (Subzero)", AntialiasMode.Edge)]
+    [InlineData(AntialiasMode.Auto, "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", AntialiasMode.Msaa)]
+    [InlineData(AntialiasMode.Auto, null, AntialiasMode.Msaa)]
+    [InlineData(AntialiasMode.Msaa, "llvmpipe (LLVM 15.0.6, 256 bits)", AntialiasMode.Msaa)]
+    [InlineData(AntialiasMode.Off, "NVIDIA GeForce RTX 3060/PCIe/SSE2", AntialiasMode.Off)]
+    public void Anti_aliasing_follows_the_renderer_unless_forced(AntialiasMode requested, string? renderer, AntialiasMode expected) =>
+        Assert.Equal(expected, Antialiasing.Resolve(requested, renderer));
 }

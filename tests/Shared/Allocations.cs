@@ -9,9 +9,12 @@ namespace Brushline.Tests.Shared;
 internal static class Allocations
 {
     /// <summary>Bytes allocated by <paramref name="slices"/> calls of <paramref name="slice"/>, not
-    /// counting the slices a collection interrupted.</summary>
+    /// counting the slices a collection interrupted. One call runs first, uncounted: what a first call
+    /// makes once for the whole process (a runtime cache, a type's first use) is not a steady cost,
+    /// and whether a test meets it depends on which tests ran before it.</summary>
     public static long During(int slices, Action<int> slice)
     {
+        slice(0);
         long total = 0;
         for (int i = 0; i < slices; i++)
         {

@@ -36,6 +36,9 @@ public sealed class AutoPilot : Component
     /// <summary>How many times the run stopped at an obstacle (the second chance or the lose panel came up).</summary>
     public int ObstacleStops { get; private set; }
     public int PlansMade { get; private set; }
+    /// <summary>Stopwatch ticks spent reading the track and planning, so a benchmark can tell the bot's
+    /// time from the game's.</summary>
+    public long PlanningTicks { get; private set; }
 
     private readonly BotView _view = new();
     private readonly BeamPlanner _planner = new();
@@ -199,8 +202,10 @@ public sealed class AutoPilot : Component
         float horizon = v.Speed * v.Dt * _planner.SegmentFrames * _planner.Levels;
         float tail = v.Spacing * (v.Active - 1);
         var leaderGroup = list[0].Object.GetComponent<BrushGroup>();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _reader!.Fill(v, v.RootZ - tail - 2f, v.RootZ + horizon + 2f, leaderGroup is { clean: false }, s.is_finish);
         _target = _planner.Plan(v);
+        PlanningTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         PlansMade++;
     }
 

@@ -8,14 +8,16 @@ public sealed class LevelMaterials
 {
     public LevelMaterials(ArtLibrary lib, LevelTheme theme)
     {
-        Platform = new Material("Platform", theme.Platform, ArtTextures.Tile(lib));
+        // The platform's faces are a few tiles long, the water's a few metres and the scenery's small:
+        // light and fog at their vertices look the same as at every pixel and cost far less to draw.
+        Platform = new Material("Platform", theme.Platform, ArtTextures.Tile(lib)) { VertexLit = true };
         Trim = new Material("Platform trim", theme.Trim);
         Accent = new Material("Platform accent", theme.Accent);
-        Water = new Material("Water", Palette.Water, ArtTextures.Ripples(lib)) { Metallic = 0.35f };
-        Decor = new Material("Decor", Color.White);
-        Facades = new Material("Facades", Color.White, ArtTextures.Windows(lib));
+        Water = new Material("Water", Palette.Water, ArtTextures.Ripples(lib)) { Metallic = 0.35f, VertexLit = true };
+        Decor = new Material("Decor", Color.White) { VertexLit = true };
+        Facades = new Material("Facades", Color.White, ArtTextures.Windows(lib)) { VertexLit = true };
         Shine = new Material("Decor shine", Color.White) { Metallic = 0.8f };
-        Glow = new Material("Decor glow", Color.White) { Emission = 0.8f };
+        Glow = new Material("Decor glow", Color.White) { Emission = 0.8f, VertexLit = true };
         DecorSlots = new[] { Decor, Facades, Shine, Glow };
     }
 

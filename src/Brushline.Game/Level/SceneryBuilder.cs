@@ -10,7 +10,7 @@ namespace Brushline.Game.Level;
 /// <summary>
 /// The environment variants beside the track and the finish-stage variants at its end, each under its
 /// tagged holder in the shop's item order; only the first of each is shown until the level dressing
-/// applies the equipped ones.
+/// applies the equipped ones. An environment's scenery meshes are made when it is first shown.
 /// </summary>
 public static class SceneryBuilder
 {
@@ -26,7 +26,9 @@ public static class SceneryBuilder
             for (int c = 0; c < EnvironmentMeshes.ChunkCount; c++)
             {
                 var chunk = world.CreateObject("Chunk " + c, env);
-                MeshRenderer.Attach(chunk, EnvironmentMeshes.Chunk(lib, e, c), materials.DecorSlots);
+                var renderer = chunk.AddComponent(new MeshRenderer());
+                renderer.SetMaterials(materials.DecorSlots);
+                chunk.AddComponent(new SceneryChunk { Style = e, Index = c, Art = lib });
             }
         }
         return holder;

@@ -29,12 +29,25 @@ public static class SkyAndWater
         return sun.AddComponent(new Light { Color = Palette.SunLight, Intensity = 0.82f });
     }
 
+    /// <summary>Lines from −<paramref name="half"/> to +<paramref name="half"/>: every <paramref name="fine"/>
+    /// metres within <paramref name="near"/> of the middle, where the camera looks closely, then coarser.</summary>
+    private static float[] WaterLines(float half, float near, float fine)
+    {
+        var lines = new List<float>();
+        for (float at = -half; at < -near; at += (half - near) / 4) lines.Add(at);
+        for (float at = -near; at < near; at += fine) lines.Add(at);
+        for (float at = near; at < half; at += (half - near) / 4) lines.Add(at);
+        lines.Add(half);
+        return lines.ToArray();
+    }
+
+    public static Mesh WaterMesh(ArtLibrary lib) => lib.Meshes.Get("water", () => new MeshBuilder()
+        .Add(Primitives.Grid(WaterLines(400, 40, 5), WaterLines(500, 300, 5)), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
+        .Build("Water"));
+
     public static SceneObject Water(World world, LevelMaterials materials)
     {
-        var lib = ArtLibrary.For(world);
-        var mesh = lib.Meshes.Get("water", () => new MeshBuilder()
-            .Add(Primitives.RoundedPlate(800, 1000, 0, 0), Matrix4x4.Identity, Color.White, 0, new Vector2(80, 100))
-            .Build("Water"));
+        var mesh = WaterMesh(ArtLibrary.For(world));
         var water = world.CreateObject("Water");
         water.Tag = SceneTags.Water;
         water.Transform.Position = new Vector3(0, WaterLevel, 200);

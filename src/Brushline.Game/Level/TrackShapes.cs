@@ -28,12 +28,38 @@ public static class TrackShapes
     {
         var b = new MeshBuilder();
         var sections = Sections(shape, length);
-        b.Add(Primitives.Slab(sections, Thickness, 2f), Matrix4x4.Identity, W, Tiles);
-        EdgeTrims(b, sections);
+        // Faces no longer than a few tiles, so light and fog worked out at the vertices stay true.
+        var faces = Divided(sections, MaxFaceLength);
+        b.Add(Primitives.Slab(faces, Thickness, 2f), Matrix4x4.Identity, W, Tiles);
+        EdgeTrims(b, faces);
         StartBand(b);
         Decorate(b, shape, length, sections);
         return b.Build($"Track {shape} {length:0}", SlotCount);
     });
+
+    private const float MaxFaceLength = 4f;
+
+    /// <summary>The sections with straight sections put in between wherever two lie further apart than <paramref name="step"/>.</summary>
+    private static List<SlabSection> Divided(List<SlabSection> sections, float step)
+    {
+        var d = new List<SlabSection>(sections.Count);
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var s = sections[i];
+            if (i > 0)
+            {
+                var p = sections[i - 1];
+                int pieces = (int)MathF.Ceiling((s.Z - p.Z) / step);
+                for (int k = 1; k < pieces; k++)
+                {
+                    float t = k / (float)pieces;
+                    d.Add(new SlabSection(p.Z + (s.Z - p.Z) * t, p.Left + (s.Left - p.Left) * t, p.Right + (s.Right - p.Right) * t));
+                }
+            }
+            d.Add(s);
+        }
+        return d;
+    }
 
     /// <summary>The outline of the platform along z.</summary>
     public static List<SlabSection> Sections(TrackShape shape, float length)

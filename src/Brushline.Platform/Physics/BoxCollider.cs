@@ -6,7 +6,13 @@ namespace Brushline.Platform.Physics;
 /// scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeInputsChanged(); }
+    }
 
     internal override void RefreshShape() => Shape = WorldShape.Box(Transform.LocalToWorld, Center, Size);
 }

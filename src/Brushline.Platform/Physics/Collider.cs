@@ -12,9 +12,15 @@ public abstract class Collider : Component
 {
     private protected Collider() { }
 
+    private Vector3 _center;
+
     public bool IsTrigger { get; set; }
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeInputsChanged(); }
+    }
     /// <summary>How much sliding a solid contact takes away (0 slides for ever, 1 grips); the two sides are averaged.</summary>
     public float Friction { get; set; } = 0.6f;
     /// <summary>Share of the approach speed kept as bounce in a hard hit; the bouncier side wins.</summary>
@@ -48,7 +54,25 @@ public abstract class Collider : Component
     internal RigidBody? Body;
     internal int QueryStamp;
 
+    /// <summary>The pose and sizes <see cref="Shape"/> was last made from; -1 when it must be made again.</summary>
+    internal int ShapeVersion = -1;
+    /// <summary>The physics system's body count of changes when <see cref="Body"/> was last looked up.</summary>
+    internal int BodyEpoch = -1;
+
     internal abstract void RefreshShape();
+
+    /// <summary>Makes the shape again unless the object has not moved and no size changed since it was
+    /// last made; true when it was made again.</summary>
+    internal bool RefreshShapeIfMoved()
+    {
+        var t = Transform;
+        if (ShapeVersion >= 0 && t.WorldIsCurrent && t.WorldVersion == ShapeVersion) return false;
+        RefreshShape();
+        ShapeVersion = t.WorldVersion;
+        return true;
+    }
+
+    private protected void ShapeInputsChanged() => ShapeVersion = -1;
 
     internal RigidBody? FindBody()
     {

@@ -34,8 +34,9 @@ namespace Brushline.Platform.Physics;
  * - Steady state allocates nothing: lists and sets are reused, no LINQ, no closures.
  *
  * Broad phase: the colliders of bodies (few) are sorted along z and swept against each other; every
- * other collider sits in a z-hashed grid (ZGrid) rebuilt each step, so a long track of scenery costs
- * one pass to refresh and only nearby cells are tested.
+ * other collider sits in a z-hashed grid (ZGrid), so only nearby cells are tested. Scenery that has
+ * not moved sleeps: its shape is kept and the grid is rebuilt only when a static shape moved or the
+ * static set changed, so a long, still track costs a version check per collider.
  */
 
 /// <summary>Contact detection and rigid-body motion for one world.</summary>
@@ -55,6 +56,9 @@ public sealed partial class PhysicsSystem
     private HashSet<long> _touchingNext = new();
     private int _nextContactId = 1;
     private bool _needsCompact;
+    // Bumped whenever a body comes, goes or is switched, so colliders look their body up again.
+    private int _bodyEpoch;
+    private bool _gridDirty = true;
 
     internal PhysicsSystem(World world) { }
 
@@ -79,6 +83,9 @@ public sealed partial class PhysicsSystem
         c.ContactId = _nextContactId;
         _nextContactId = _nextContactId == int.MaxValue ? 1 : _nextContactId + 1;
         ColliderCount++;
+        c.ShapeVersion = -1;
+        c.BodyEpoch = -1;
+        _gridDirty = true;
         if (!c.InList) { c.InList = true; _colliders.Add(c); }
     }
 
@@ -89,6 +96,7 @@ public sealed partial class PhysicsSystem
         c.Body = null;
         ColliderCount--;
         _needsCompact = true;
+        _gridDirty = true;
     }
 
     internal void RegisterBody(RigidBody b)
@@ -96,6 +104,7 @@ public sealed partial class PhysicsSystem
         if (b.IsRegistered) return;
         b.IsRegistered = true;
         BodyCount++;
+        _bodyEpoch++;
         if (!b.InList) { b.InList = true; _bodies.Add(b); }
     }
 
@@ -105,8 +114,13 @@ public sealed partial class PhysicsSystem
         b.IsRegistered = false;
         b.Colliders.Clear();
         BodyCount--;
+        _bodyEpoch++;
         _needsCompact = true;
     }
+
+    /// <summary>A body component was added somewhere: even a switched-off one changes which body the
+    /// colliders below it belong to.</summary>
+    internal void OnBodyAdded() => _bodyEpoch++;
 
     internal void OnComponentDestroyed(Component c)
     {
@@ -185,23 +199,39 @@ public sealed partial class PhysicsSystem
         t.LocalRotation = Quaternion.CreateFromAxisAngle(localAxis, angle) * t.LocalRotation;
     }
 
+    /// <summary>
+    /// Reads every collider's shape and body for this step. Scenery that has not moved keeps its shape
+    /// and its place in the grid (asleep): only moved shapes are made again, and the grid is rebuilt
+    /// only when a static shape moved or the set of static colliders changed.
+    /// </summary>
     private void RefreshShapes()
     {
-        _grid.Clear();
         _bodyColliders.Clear();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (c.ContactId == 0) continue;
-            c.RefreshShape();
-            c.Body = c.FindBody();
-            if (!c.Shape.Valid) continue;
-            if (c.Body is null) _grid.Add(c);
-            else
+            bool moved = c.RefreshShapeIfMoved();
+            var was = c.Body;
+            if (moved || c.BodyEpoch != _bodyEpoch)
             {
-                _bodyColliders.Add(c);
-                c.Body.Colliders.Add(c);
+                c.Body = c.FindBody();
+                c.BodyEpoch = _bodyEpoch;
+            }
+            if (c.Body is null ? moved || was is not null : was is null) _gridDirty = true;
+            if (!c.Shape.Valid || c.Body is null) continue;
+            _bodyColliders.Add(c);
+            c.Body.Colliders.Add(c);
+        }
+        if (_gridDirty)
+        {
+            _gridDirty = false;
+            _grid.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.ContactId != 0 && c.Body is null && c.Shape.Valid) _grid.Add(c);
             }
         }
         SortByMinZ(_bodyColliders);

@@ -4,7 +4,13 @@ namespace Brushline.Platform.Physics;
 /// the object's largest axis scale, so a sphere stays round.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeInputsChanged(); }
+    }
 
     internal override void RefreshShape() => Shape = WorldShape.Sphere(Transform.LocalToWorld, Center, Radius);
 }

@@ -32,6 +32,10 @@ public sealed class Material
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
     /// <summary>Drawn without light or fog (effects, signs).</summary>
     public bool Unlit { get; set; }
+    /// <summary>Light and fog worked out at the vertices instead of at every pixel: far cheaper to draw,
+    /// and the same to the eye on scenery of small faces and on finely divided flat surfaces (not on
+    /// large faces, nor on sharp highlights of smooth metal).</summary>
+    public bool VertexLit { get; set; }
 
     public void SetFloat(string property, float value)
     {
@@ -60,7 +64,7 @@ public sealed class Material
     public Material Clone(string? name = null) => new(name ?? Name + " (own)", Color, MainTexture)
     {
         MainTextureScale = MainTextureScale, MainTextureOffset = MainTextureOffset, Metallic = Metallic,
-        Emission = Emission, Blend = Blend, Unlit = Unlit,
+        Emission = Emission, Blend = Blend, Unlit = Unlit, VertexLit = VertexLit,
     };
 
     public override string ToString() => $"Material({Name})";

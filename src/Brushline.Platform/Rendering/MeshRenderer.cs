@@ -14,6 +14,12 @@ public class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A lower-detail copy of <see cref="Mesh"/> (same material slots) drawn instead of it when
+    /// the nearest point of the mesh's bounding sphere is further than <see cref="FarDistance"/> from
+    /// the camera.</summary>
+    public Mesh? FarMesh { get; set; }
+    public float FarDistance { get; set; }
+
     /// <summary>The slot list itself; read-only use (drawing). Change slots through <see cref="SetMaterials"/>.</summary>
     public IReadOnlyList<Material> SharedMaterials => _materials;
 

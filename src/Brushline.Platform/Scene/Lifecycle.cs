@@ -43,6 +43,7 @@ public sealed class Lifecycle
     internal void OnComponentAdded(Component c)
     {
         _all.Add(c);
+        if (c is Physics.RigidBody) _world.Physics.OnBodyAdded();
         if (UpdatesOf(c.GetType())) _updating.Add(c);
         if (_buildDepth > 0) { _heldBack.Add(c); return; }
         if (c.Object.ActiveInHierarchy) { Create(c); RefreshEnabled(c); }

@@ -182,10 +182,16 @@ public sealed class Transform
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     // Invariant: a dirty transform has only dirty descendants, so the walk stops at the first dirty one.
+    /// <summary>Counts the times the world matrix went out of date: equal counts on a clean transform
+    /// mean the world pose has not changed in between (physics lets unmoved shapes sleep on it).</summary>
+    internal int WorldVersion { get; private set; }
+    internal bool WorldIsCurrent => !_worldDirty;
+
     private void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -155,6 +155,19 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Whether the tween may skip writing while its target is inactive: an endless, started, top-level
+    /// tween with no callbacks shows a value that is a function of its time alone, and nothing of an
+    /// inactive object is drawn or touched, so only its clock needs to run; the first write once the
+    /// target is active again shows exactly what running all along would have.
+    /// </summary>
+    internal bool CanIdle =>
+        _started && Loops < 0 && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
+        Target is { ActiveInHierarchy: false, IsDestroyed: false };
+
+    /// <summary>Moves the clock on without writing (see <see cref="CanIdle"/>).</summary>
+    internal void AdvanceIdle(float dt) => _time += dt;
+
     internal void KillSilently() => _killed = true;
 
     private void EnsureStarted()

@@ -37,6 +37,8 @@ namespace Brushline.Platform.Tweening;
  *   target object stop a tween silently; a sequence dies with the object of any of its parts.
  * - A completed tween is killed unless SetAutoKill(false); a kept tween can be changed with
  *   ChangeValues and restarted with Restart, every frame if need be, without allocating.
+ * - An endless loop without callbacks on an inactive object only keeps its clock: it writes nothing
+ *   until the object is active again, and then shows what it would have shown all along.
  * - Steady state allocates nothing: lists are walked by index, no closures are made per frame.
  *   Making a tween allocates, and so does a path tween when it begins (it measures its path).
  */
@@ -100,7 +102,9 @@ public sealed partial class TweenSystem
         {
             var t = _tweens[i];
             if (!t.IsPlaying || t.Parent is not null || t.CreatedFrame == frame) continue;
-            t.Advance(t.UsesUnscaledTime ? unscaledDt : dt);
+            float step = t.UsesUnscaledTime ? unscaledDt : dt;
+            if (t.CanIdle) t.AdvanceIdle(step);
+            else t.Advance(step);
         }
         // Tweens made by callbacks during the pass sit past n and are kept for the next frame.
         int w = 0;

@@ -9,7 +9,7 @@ namespace Brushline.Program.Cli;
 /// </summary>
 public static class CommandLine
 {
-    private static readonly string[] WindowOnly = { "--width", "--height", "--fps-cap", "--screenshot-after", "--screenshot", "--exit-after", "--report" };
+    private static readonly string[] WindowOnly = { "--width", "--height", "--fps-cap", "--screenshot-after", "--screenshot", "--exit-after", "--antialias", "--report" };
     private static readonly string[] HeadlessOnly = { "--seconds" };
 
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -64,6 +64,13 @@ public static class CommandLine
                 case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
                 case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
                 case "--fps-cap": o.FpsCap = ParseInt(name, Value(), 0, 10000); break;
+                case "--antialias":
+                {
+                    string v = Value();
+                    o.Antialias = Rendering.Antialiasing.TryParse(v, out var mode) ? mode
+                        : throw new UsageException($"option {name}: '{v}' is not one of auto, msaa, edge, off");
+                    break;
+                }
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
             }

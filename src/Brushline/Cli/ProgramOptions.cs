@@ -36,6 +36,7 @@ public sealed class ProgramOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public int FpsCap { get; set; } = DefaultFpsCap;
+    public Rendering.AntialiasMode Antialias { get; set; } = Rendering.AntialiasMode.Auto;
     public double? ScreenshotAfter { get; set; }
     public string? ScreenshotPath { get; set; }
     public double? ExitAfter { get; set; }

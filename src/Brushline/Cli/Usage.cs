@@ -37,6 +37,8 @@ public static class Usage
         Window options:
           --width W --height H   window size in pixels (default 540x960)
           --fps-cap N            frame-rate cap, 0 = uncapped (default 60)
+          --antialias MODE       auto (default: multisampling on a graphics card, an edge pass on a
+                                 software renderer), msaa, edge or off
           --screenshot-after S   save a PNG screenshot after S seconds
           --screenshot FILE      where to save it (default screenshot.png in the data folder)
           --exit-after S         close the window after S seconds

@@ -54,9 +54,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The window's place and the volumes, in their own file beside the preferences.</summary>
     public DesktopSettingsStore Desktop { get; }
 
+    /// <param name="whileArtBuilds">Work of the host's own (the window's GPU resources) that runs on the
+    /// calling thread, with the session's log, while the thread pool builds the shared art.</param>
     /// <exception cref="DataFolderException">The data folder cannot be made or written.</exception>
     /// <exception cref="UserFaultException">The levels folder is not one; a level file is wrong.</exception>
-    public static GameSession Start(SessionSettings settings, TextWriter stderr)
+    public static GameSession Start(SessionSettings settings, TextWriter stderr, Action<Log>? whileArtBuilds = null)
     {
         var context = settings.Context ?? new RunContext();
         var clock = ClockFor(settings);
@@ -90,6 +92,7 @@ public sealed class GameSession : IDisposable
             if (settings.ScreenCapture is not null) world.SetService(settings.ScreenCapture);
             if (settings.DemoScene) Demo.DemoScene.Install(world);
             else Brushline.Game.Boot.GameSetup.Install(world);
+            PrepareArt(world, settings.DemoScene, whileArtBuilds);
             world.Boot(0);
             started = true;
             return new GameSession(folder, world, lifecycle, desktop, fileLog, services);
@@ -98,6 +101,16 @@ public sealed class GameSession : IDisposable
         {
             if (!started) fileLog.Dispose();
         }
+    }
+
+    // The first scene is booted only once the shared art stands, so no level load of the session builds it.
+    private static void PrepareArt(World world, bool demo, Action<Log>? alongside)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var art = demo ? Task.CompletedTask : Task.Run(() => Brushline.Game.Boot.ArtWarmUp.Run(world));
+        alongside?.Invoke(world.Log);
+        art.GetAwaiter().GetResult();
+        if (!demo) world.Log.Info($"shared art ready in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
 
     /// <summary>Sets the <c>--pref</c> values and saves them, so they hold even if the run stops at once.</summary>

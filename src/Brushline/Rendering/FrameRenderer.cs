@@ -11,11 +11,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly WorldTextPainter _worldText;
     private readonly UiPainter _ui;
+    private readonly EdgeSmoothing? _edges;
     private readonly PictureCache _pictures = new();
 
-    public FrameRenderer(Log log)
+    /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
+    public FrameRenderer(Log log, bool smoothEdges = false)
     {
         Scene = new SceneRenderer();
+        _edges = smoothEdges ? new EdgeSmoothing() : null;
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
         _worldText = new WorldTextPainter(text);
@@ -30,15 +33,28 @@ internal sealed class FrameRenderer : IDisposable
         _pictures.RenderPending(world, Scene);
         Scene.Prepare(world, width, height);
         var view = Scene.View;
+        _edges?.Begin(width, height);
         Raylib.ClearBackground(TextPainter.ToRaylib(view.Background.WithAlpha(1f)));
         Scene.Draw();
+        _edges?.End();
         _worldText.Draw(world, view);
         _ui.Draw(world);
+    }
+
+    /// <summary>Draws a captured 3D draw list with nothing of the engine or the UI around it, through the
+    /// same passes as a game frame (the benchmark's bare loop).</summary>
+    public void DrawCaptured(CapturedFrame frame, int width, int height)
+    {
+        _edges?.Begin(width, height);
+        Raylib.ClearBackground(TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
+        Scene.Draw(frame);
+        _edges?.End();
     }
 
     public void Dispose()
     {
         _fonts.Dispose();
+        _edges?.Dispose();
         _pictures.Dispose();
         Scene.Dispose();
     }

@@ -11,7 +11,8 @@ namespace Brushline.Program.Rendering;
 /// <summary>
 /// The 3D pass. Each frame it picks the camera (the enabled one on an active object with the highest
 /// depth) and the light, gathers the visible sub-meshes of every active mesh renderer, draws the
-/// opaque ones sorted by material and mesh (fewer state changes) and then the transparent ones back
+/// opaque ones near to far in steps (hidden surfaces then fail the depth test before they are shaded)
+/// and by material and mesh within a step (fewer state changes), and then the transparent ones back
 /// to front without writing depth. Per frame only uniforms and draw calls reach the GPU; meshes and
 /// textures are uploaded the first time they are seen.
 /// </summary>
@@ -24,6 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly LitShader _instanced;
+    private readonly LitShader _vertexLit;
+    private readonly LitShader _vertexLitInstanced;
+    private readonly LitShader[] _programs;
     private readonly GpuMeshCache _meshes;
     private float[] _instanceData = new float[FloatsPerInstance * 256];
     private uint _instanceBuffer;
@@ -39,14 +43,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shader = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _shader = new LitShader(instanced: false, Lighting.PerPixel);
+        _instanced = new LitShader(instanced: true, Lighting.PerPixel);
+        _vertexLit = new LitShader(instanced: false, Lighting.PerVertex);
+        _vertexLitInstanced = new LitShader(instanced: true, Lighting.PerVertex);
+        // The plain per-pixel program last: it is the one left bound for the first draws.
+        _programs = new[] { _instanced, _vertexLitInstanced, _vertexLit, _shader };
         _meshes = new GpuMeshCache(_shader);
         _textures = new GpuTextureCache();
     }
 
     public FrameView View { get; private set; }
     public int LastDrawCalls { get; private set; }
+    public int LastTriangles { get; private set; }
     public int LastCulled { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
@@ -64,6 +73,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = FrameView.Build(camera, light, world.RenderSettings, width, height);
         View = view;
 
+        var fog = world.RenderSettings;
+        float fogHidesFrom = fog.FogEnabled && fog.FogEnd > fog.FogStart && SameColour(fog.FogColor, view.Background) ? fog.FogEnd : float.PositiveInfinity;
         _opaqueCount = 0; _transparentCount = 0;
         _materialSerial.Clear();
         int culled = 0;
@@ -79,7 +90,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
                 new Vector3(model.M21, model.M22, model.M23).LengthSquared()),
                 new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
-            if (!view.SphereVisible(center, gpu.BoundsRadius * scale)) { culled++; continue; }
+            float radius = gpu.BoundsRadius * scale;
+            if (!view.SphereVisible(center, radius)) { culled++; continue; }
+            float nearest = Vector3.Distance(center, view.CameraPosition) - radius;
+            // Wholly past the end of the fog, a mesh comes out in the fog colour; when that is the
+            // background's too, it cannot be told from the sky and is left out.
+            if (nearest > fogHidesFrom) { culled++; continue; }
+            // Scenery far down the track is drawn from its lower-detail copy.
+            if (r.FarMesh is { } far && nearest > r.FarDistance) gpu = _meshes.Get(far);
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
             var normal = Matrix4x4.Transpose(inverse);
             float distSq = Vector3.DistanceSquared(center, view.CameraPosition);
@@ -102,7 +120,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         serial = _materialSerial.Count;
                         _materialSerial.Add(m, serial);
                     }
-                    item.SortKey = ((ulong)(uint)serial << 32) | (uint)(gpu.MeshId * 16 + s);
+                    // Near first, in 8 m steps, so that what stands in front hides what lies behind before
+                    // it is shaded (the water under the whole track comes last); within a step, by
+                    // material and mesh, so equal draws stay together and go out as one instanced call.
+                    ulong step = (ulong)Math.Min(255f, MathF.Sqrt(distSq) / 8f);
+                    item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(gpu.MeshId * 16 + s) & 0xFFFFFF;
                     Add(ref _opaque, ref _opaqueCount, item);
                 }
             }
@@ -111,6 +133,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Sort(_opaque, _opaqueCount);
         Sort(_transparent, _transparentCount);
     }
+
+    private static bool SameColour(Brushline.Platform.Rendering.Color a, Brushline.Platform.Rendering.Color b) =>
+        MathF.Abs(a.R - b.R) < 1f / 512 && MathF.Abs(a.G - b.G) < 1f / 512 && MathF.Abs(a.B - b.B) < 1f / 512;
 
     private static void Add(ref DrawItem[] list, ref int count, in DrawItem item)
     {
@@ -186,14 +211,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Outside faces run clockwise on screen in a left-handed world: cull GL's counter-clockwise "front".
         Rlgl.SetCullFace(0);
         Rlgl.ActiveTextureSlot(0);
-        if (instanceFloats > 0)
+        if (instanceFloats > 0) UploadInstances(instanceFloats);
+        foreach (var program in _programs)
         {
-            UploadInstances(instanceFloats);
-            Rlgl.EnableShader(_instanced.Shader.Id);
-            SetFrameUniforms(_instanced, view);
+            Rlgl.EnableShader(program.Shader.Id);
+            SetFrameUniforms(program, view);
         }
-        Rlgl.EnableShader(_shader.Shader.Id);
-        SetFrameUniforms(_shader, view);
 
         var state = new DrawState { Program = _shader, Texture = uint.MaxValue };
         DrawRange(opaque, opaqueCount, ref state, instancing: true);
@@ -204,6 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         LastDrawCalls = state.Calls;
+        LastTriangles = state.Triangles;
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -217,9 +241,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private struct DrawState
     {
         public LitShader Program;
-        public Material? PlainMaterial, InstancedMaterial;
+        public Material? Material;
         public uint Texture;
         public int Calls;
+        public int Triangles;
         public int InstanceFloat;
     }
 
@@ -291,20 +316,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (; i < end; i++)
             {
                 ref readonly var item = ref items[i];
-                Use(_shader, ref state);
-                if (!ReferenceEquals(item.Material, state.PlainMaterial))
-                {
-                    state.PlainMaterial = item.Material;
-                    ApplyMaterial(_shader, item.Material, ref state.Texture);
-                }
-                Rlgl.SetUniformMatrix(_shader.MatModel, item.Model);
-                Rlgl.SetUniformMatrix(_shader.MatNormal, item.Normal);
+                var program = item.Material.VertexLit ? _vertexLit : _shader;
+                Use(program, item.Material, ref state);
+                Rlgl.SetUniformMatrix(program.MatModel, item.Model);
+                Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
                 var chunks = item.Chunks;
                 for (int c = 0; c < chunks.Length; c++)
                 {
                     Rlgl.EnableVertexArray(chunks[c].Vao);
                     Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
                     state.Calls++;
+                    state.Triangles += chunks[c].IndexCount / 3;
                 }
             }
         }
@@ -312,14 +334,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstanced(in DrawItem first, int instances, ref DrawState state)
     {
-        Use(_instanced, ref state);
-        if (!ReferenceEquals(first.Material, state.InstancedMaterial))
-        {
-            state.InstancedMaterial = first.Material;
-            ApplyMaterial(_instanced, first.Material, ref state.Texture);
-        }
+        var program = first.Material.VertexLit ? _vertexLitInstanced : _instanced;
+        Use(program, first.Material, ref state);
         int baseBytes = state.InstanceFloat * sizeof(float);
-        var attribs = _instanced.InstanceAttribs;
+        var attribs = program.InstanceAttribs;
         var chunks = first.Chunks;
         for (int c = 0; c < chunks.Length; c++)
         {
@@ -335,15 +353,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
             state.Calls++;
+            state.Triangles += chunks[c].IndexCount / 3 * instances;
         }
         state.InstanceFloat += instances * FloatsPerInstance;
     }
 
-    private static void Use(LitShader program, ref DrawState state)
+    /// <summary>Binds the program and sets the material's uniforms, each only when it changes.</summary>
+    private void Use(LitShader program, Material material, ref DrawState state)
     {
-        if (ReferenceEquals(state.Program, program)) return;
-        state.Program = program;
-        Rlgl.EnableShader(program.Shader.Id);
+        if (!ReferenceEquals(state.Program, program))
+        {
+            state.Program = program;
+            state.Material = null;
+            Rlgl.EnableShader(program.Shader.Id);
+        }
+        if (ReferenceEquals(material, state.Material)) return;
+        state.Material = material;
+        ApplyMaterial(program, material, ref state.Texture);
     }
 
     private static void SetFrameUniforms(LitShader s, in FrameView view)
@@ -368,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastTexture = tex.Id;
         }
         SetVec4(s.ColDiffuse, m.Color.ToVector4());
-        SetVec4(s.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, 0f));
+        SetVec4(s.Surface, new Vector4(Math.Clamp(m.Metallic, 0f, 1f), m.Emission, m.Unlit ? 1f : 0f, m.MainTexture is null ? 0f : 1f));
         SetVec4(s.UvTransform, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
     }
 
@@ -382,5 +408,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanced.Dispose();
         _shader.Dispose();
+        _vertexLit.Dispose();
+        _vertexLitInstanced.Dispose();
     }
 }

@@ -15,7 +15,7 @@ internal sealed class WindowSettings
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int FpsCap { get; init; } = 60;
-    public bool Antialias { get; init; } = true;
+    public AntialiasMode Antialias { get; init; } = AntialiasMode.Auto;
     public required SessionSettings Session { get; init; }
 }
 
@@ -33,6 +33,7 @@ internal sealed class GameWindow : IDisposable
     private readonly DesktopInput _keys = new();
     private readonly WindowScreenCapture _capture;
     private bool _focusSeen;
+    private bool _gameFrameSeen;
     private bool _disposed;
 
     private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture)
@@ -52,13 +53,12 @@ internal sealed class GameWindow : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem) throw new UserFaultException(problem, UserFault.Environment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (settings.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
-        if (!Raylib.IsWindowReady()) throw new UserFaultException("no window could be opened (is there a display? try xvfb-run)", UserFault.Environment);
+        var (antialias, renderer) = OpenWindow(settings);
+        // Something on screen at once; the shared art, the fonts and the shaders take a while yet.
+        SplashFrame.Draw();
+        var firstFrame = LaunchClock.Now;
         GameSession? session = null;
-        FrameRenderer? renderer = null;
+        FrameRenderer? frames = null;
         bool opened = false;
         // A finally, not a catch: the top-level handler's filter must still find the session whole.
         try
@@ -74,23 +74,56 @@ internal sealed class GameWindow : IDisposable
                 Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
                 ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
                 ScreenCapture = capture,
-            }, stderr);
+            }, stderr, whileArtBuilds: log =>
+            {
+                // The GPU side (fonts, shaders) is made on this thread while the pool builds the art.
+                log.Info($"first frame on screen {firstFrame.TotalMilliseconds:0} ms after launch");
+                log.Info($"renderer {renderer ?? "unknown"}, anti-aliasing {Antialiasing.Name(antialias)}");
+                frames = new FrameRenderer(log, smoothEdges: antialias == AntialiasMode.Edge);
+            });
             session.World.HostDrainsAudio = true;
-            renderer = new FrameRenderer(session.World.Log);
             var audio = new AudioOutput(session.World.Log);
             FollowVolumes(audio, session.Desktop);
             opened = true;
-            return new GameWindow(session, renderer, audio, capture);
+            return new GameWindow(session, frames!, audio, capture);
         }
         finally
         {
             if (!opened)
             {
-                renderer?.Dispose();
+                frames?.Dispose();
                 session?.Dispose();
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    /// <summary>
+    /// Opens the window and settles the anti-aliasing. Multisampling is a property of the window's
+    /// surface, chosen before there is a renderer to ask, so in auto mode the window opens without it,
+    /// reads the renderer string and, on a graphics card, opens again with it.
+    /// </summary>
+    private static (AntialiasMode Mode, string? Renderer) OpenWindow(WindowSettings settings)
+    {
+        var mode = settings.Antialias;
+        Init(settings, multisample: mode == AntialiasMode.Msaa);
+        string? renderer = GlRenderer.Current();
+        mode = Antialiasing.Resolve(mode, renderer);
+        if (mode == AntialiasMode.Msaa && settings.Antialias == AntialiasMode.Auto)
+        {
+            Raylib.CloseWindow();
+            Init(settings, multisample: true);
+        }
+        return (mode, renderer);
+    }
+
+    private static void Init(WindowSettings settings, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
+        if (!Raylib.IsWindowReady()) throw new UserFaultException("no window could be opened (is there a display? try xvfb-run)", UserFault.Environment);
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
@@ -135,6 +168,11 @@ internal sealed class GameWindow : IDisposable
         if (shoot) SaveBackBuffer(screenshotPath!);
         while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
+        if (!_gameFrameSeen)
+        {
+            _gameFrameSeen = true;
+            world.Log.Info($"first game frame on screen {LaunchClock.Now.TotalMilliseconds:0} ms after launch");
+        }
         return shoot;
     }
 
@@ -142,8 +180,7 @@ internal sealed class GameWindow : IDisposable
     public void DrawCaptured(CapturedFrame frame)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Ui.TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
-        _renderer.Scene.Draw(frame);
+        _renderer.DrawCaptured(frame, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
     }
 

@@ -96,6 +96,15 @@ public class LevelSceneTests
         var envs = world.FindWithTag("Environments")!;
         Assert.True(envs.ChildCount >= 6);
         Assert.Equal(new[] { true, false, false, false, false, false }, Enumerable.Range(0, 6).Select(k => envs.GetChild(k).ActiveSelf));
+        // Scenery is drawn from meshes made when its environment is first shown, near and far.
+        static Mesh? ChunkMesh(SceneObject env) => env.GetChild(0).GetRequiredComponent<MeshRenderer>().Mesh;
+        Assert.NotNull(ChunkMesh(envs.GetChild(0)));
+        Assert.Null(ChunkMesh(envs.GetChild(3)));
+        envs.GetChild(3).SetActive(true);
+        var shown = envs.GetChild(3).GetChild(0).GetRequiredComponent<MeshRenderer>();
+        Assert.NotNull(shown.Mesh);
+        Assert.True(shown.FarMesh!.Indices.Length < shown.Mesh!.Indices.Length);
+        envs.GetChild(3).SetActive(false);
         var stages = world.FindWithTag("FinishStages")!;
         Assert.True(stages.ChildCount >= 3);
         Assert.NotNull(world.FindWithTag("Water")!.GetComponent<MeshRenderer>());
@@ -122,13 +131,27 @@ public class LevelSceneTests
     public void Loading_a_level_again_builds_no_new_meshes()
     {
         var (world, _) = Install();
+        // A library of this world's own, so that worlds of other tests running alongside add nothing to it.
+        var lib = new ArtLibrary();
+        world.SetService(lib);
         world.Boot(3);
         world.Step(1 / 60f);
-        var lib = world.GetService<Brushline.Game.Art.ArtLibrary>()!;
         int meshes = lib.Meshes.Count, textures = lib.TextureCount;
         world.Scenes.ReloadActive();
         world.Step(1 / 60f);
         Assert.Equal(meshes, lib.Meshes.Count);
         Assert.Equal(textures, lib.TextureCount);
+    }
+
+    [Fact]
+    public void Worlds_share_the_process_art()
+    {
+        var (first, _) = Install();
+        var (second, _) = Install();
+        first.Boot(2);
+        second.Boot(5);
+        Assert.Same(ArtLibrary.For(first), ArtLibrary.For(second));
+        var mesh = Brushline.Game.Run.Art.BrushMeshes.Tuft(ArtLibrary.For(first));
+        Assert.Same(mesh, Brushline.Game.Run.Art.BrushMeshes.Tuft(ArtLibrary.For(second)));
     }
 }

@@ -23,6 +23,7 @@ public class ShapeTests
         ["tuft"] = () => Primitives.BristleTuft(0.3f, 0.5f, 1.1f, 18, 12),
         ["plate"] = () => Primitives.RoundedPlate(2, 3, 0.2f, 0.4f),
         ["flat quad"] = () => Primitives.RoundedPlate(2, 2, 0, 1),
+        ["grid"] = () => Primitives.Grid(new[] { -4f, -1, 0, 4 }, new[] { -2f, 0.5f, 2 }),
         ["star"] = () => Primitives.Star(5, 1, 0.45f, 0.2f),
         ["heart"] = () => Primitives.Heart(2, 0.3f),
         ["slab"] = () => Primitives.Slab(new[] { new SlabSection(0, -4, 4), new SlabSection(10, -3.5f, 3.5f), new SlabSection(20, -4, 4.5f) }, 0.8f),
@@ -82,5 +83,27 @@ public class ShapeTests
             for (int i = 0; i < 100; i++) b.Add(ball, Vector3.Zero, Color.White);
         });
         Assert.Contains("65535", ex.Message);
+    }
+
+    [Fact]
+    public void A_grid_covers_the_same_face_with_the_same_texture_as_a_square_plate()
+    {
+        var plate = Primitives.RoundedPlate(8, 4, 0, 0);
+        var grid = Primitives.Grid(new[] { -4f, -1, 0, 4 }, new[] { -2f, 0.5f, 2 });
+        Assert.Equal(12, grid.VertexCount);
+        Assert.Equal(12, grid.TriangleCount);
+        // Every corner of the plate is a corner of the grid, with the same texture coordinate.
+        int corners = 0;
+        for (int i = 0; i < plate.VertexCount; i++)
+        {
+            var p = plate.Positions[i];
+            if (MathF.Abs(MathF.Abs(p.X) - 4) > 1e-4f || MathF.Abs(MathF.Abs(p.Z) - 2) > 1e-4f) continue;
+            int j = Array.FindIndex(grid.Positions, q => Vector3.Distance(p, q) < 1e-4f);
+            Assert.True(j >= 0);
+            Assert.Equal(plate.Uvs[i].X, grid.Uvs[j].X, 4);
+            Assert.Equal(plate.Uvs[i].Y, grid.Uvs[j].Y, 4);
+            corners++;
+        }
+        Assert.True(corners >= 4);
     }
 }

@@ -56,6 +56,16 @@ public static class EnvironmentMeshes
             new DecorItem[] { DecorParts.Cloud }, 16),
     };
 
+    /// <summary>Past this distance (to the nearest point of a chunk's bounds) a chunk is drawn from its far copy.</summary>
+    public const float FarDistance = 40f;
+
+    /// <summary>How coarse the far copy is: parts smaller than this shrink to a few faces.</summary>
+    public const float FarCell = 0.5f;
+
+    /// <summary>The chunk for drawing from afar, where fog softens it: about a third of the faces.</summary>
+    public static Mesh FarChunk(ArtLibrary lib, int style, int chunk) => lib.Meshes.Get($"env.{style}.{chunk}.far", () =>
+        MeshSimplifier.Clustered(Chunk(lib, style, chunk), FarCell, $"{Styles[style].Name} {chunk} far"));
+
     public static Mesh Chunk(ArtLibrary lib, int style, int chunk) => lib.Meshes.Get($"env.{style}.{chunk}", () =>
     {
         var st = Styles[style];

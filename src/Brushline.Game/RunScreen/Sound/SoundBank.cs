@@ -5,19 +5,26 @@ using static Brushline.Game.RunScreen.Sound.Synth;
 namespace Brushline.Game.RunScreen.Sound;
 
 /// <summary>
-/// The game's short sounds, synthesized once per world on first use: a coin chime, a pop, breaking
-/// glass, a whoosh, a win fanfare and a light music loop. Mono, 22.05 kHz.
+/// The game's short sounds, synthesized once per process on first use: a coin chime, a pop, breaking
+/// glass, a whoosh, a win fanfare and a light music loop. Mono, 22.05 kHz. The clips never change, so
+/// every world shares them; the six are made side by side on the thread pool.
 /// </summary>
 public sealed class SoundBank
 {
+    /// <summary>The process's bank: immutable clips, made by the first world that asks (or by the warm-up).</summary>
+    private static readonly Lazy<SoundBank> Process = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private SoundBank()
     {
-        Coin = new AudioClip("coin", MakeCoin(), Rate);
-        Pop = new AudioClip("pop", MakePop(), Rate);
-        Glass = new AudioClip("glass", MakeGlass(), Rate);
-        Whoosh = new AudioClip("whoosh", MakeWhoosh(), Rate);
-        Fanfare = new AudioClip("fanfare", MakeFanfare(), Rate);
-        Music = new AudioClip("music", MakeMusic(), Rate);
+        var clips = new float[6][];
+        Func<float[]>[] makers = { MakeCoin, MakePop, MakeGlass, MakeWhoosh, MakeFanfare, MakeMusic };
+        Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
+        Coin = new AudioClip("coin", clips[0], Rate);
+        Pop = new AudioClip("pop", clips[1], Rate);
+        Glass = new AudioClip("glass", clips[2], Rate);
+        Whoosh = new AudioClip("whoosh", clips[3], Rate);
+        Fanfare = new AudioClip("fanfare", clips[4], Rate);
+        Music = new AudioClip("music", clips[5], Rate);
     }
 
     public AudioClip Coin { get; }
@@ -28,13 +35,13 @@ public sealed class SoundBank
     /// <summary>Loops seamlessly: its length is a whole number of bars and its tails wrap to the start.</summary>
     public AudioClip Music { get; }
 
-    /// <summary>The world's bank, made and registered as a world service the first time.</summary>
+    /// <summary>The bank a world plays from: the process's, registered on the world the first time.</summary>
     public static SoundBank For(World world)
     {
         var bank = world.GetService<SoundBank>();
         if (bank is null)
         {
-            bank = new SoundBank();
+            bank = Process.Value;
             world.SetService(bank);
         }
         return bank;

@@ -67,15 +67,22 @@ public sealed class MeshBuilder
     public Mesh Build(string name, int minSlots = 1)
     {
         while (_slots.Count < minSlots) _slots.Add(new List<int>());
-        var indices = new int[_slots.Sum(s => s.Count)];
-        var subs = new SubMesh[_slots.Count];
-        int at = 0;
-        for (int s = 0; s < _slots.Count; s++)
-        {
-            _slots[s].CopyTo(indices, at);
-            subs[s] = new SubMesh(at, _slots[s].Count);
-            at += _slots[s].Count;
-        }
+        var (indices, subs) = Concatenate(_slots);
         return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), indices, subs, _colors.ToArray());
+    }
+
+    /// <summary>The triangle lists of the slots one after another, with the range each slot covers.</summary>
+    internal static (int[] Indices, SubMesh[] SubMeshes) Concatenate(IReadOnlyList<List<int>> slots)
+    {
+        var indices = new int[slots.Sum(s => s.Count)];
+        var subs = new SubMesh[slots.Count];
+        int at = 0;
+        for (int s = 0; s < slots.Count; s++)
+        {
+            slots[s].CopyTo(indices, at);
+            subs[s] = new SubMesh(at, slots[s].Count);
+            at += slots[s].Count;
+        }
+        return (indices, subs);
     }
 }

@@ -42,7 +42,11 @@ public sealed class PauseMenu : Component
     {
         if (_app is not null) _app.Paused -= OnAppPaused;
         // A scene load from the panel must not leave the next scene frozen.
-        if (_pausedWorld) World.Paused = false;
+        if (_pausedWorld)
+        {
+            World.Paused = false;
+            if (_app is not null) _app.Resting = false;
+        }
         _pausedWorld = false;
     }
 
@@ -84,6 +88,7 @@ public sealed class PauseMenu : Component
         if (levelText is not null)
             levelText.Text = "LEVEL " + new PlayerProgress(Prefs).LevelNumber().ToString(CultureInfo.InvariantCulture);
         panel!.SetActive(true);
+        if (_app is not null) _app.Resting = true;
         Log.Info("paused");
     }
 
@@ -94,6 +99,7 @@ public sealed class PauseMenu : Component
         settingsPanel?.SetActive(false);
         if (_pausedWorld) World.Paused = false;
         _pausedWorld = false;
+        if (_app is not null) _app.Resting = false;
         Log.Info("resumed");
     }
 

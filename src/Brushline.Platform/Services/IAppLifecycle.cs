@@ -17,6 +17,10 @@ public interface IAppLifecycle
     /// <summary>Started with <c>--autoplay</c>: a bot, not a player, drives the pointer.</summary>
     bool Autoplay { get; }
 
+    /// <summary>Set by the game while it shows a still screen over a stopped world (the pause panel):
+    /// the host may then draw rarely. A host that cannot (a test's stand-in) ignores it.</summary>
+    bool Resting { get => false; set { } }
+
     /// <summary>True once the game asked to quit; the host ends the run after the current frame.
     /// A host that cannot quit (a test's stand-in) never reports it.</summary>
     bool QuitRequested => false;

@@ -63,6 +63,27 @@ public sealed class DesktopSettingsStore
         return store;
     }
 
+    /// <summary>
+    /// What the file (else its backup) of <paramref name="folder"/> says, read without a word or a
+    /// change on disk: for the window, which must open in its place before the session that owns the
+    /// file (and reports on it) has started. Anything unreadable gives the defaults.
+    /// </summary>
+    public static DesktopSettings Peek(DataFolder folder)
+    {
+        string path = folder.PathFor(FileName);
+        foreach (string candidate in new[] { path, path + CheckedFile<DesktopSettings>.BackupSuffix })
+        {
+            try
+            {
+                if (RegularFile.KindOf(candidate, followLinks: true) != FileKind.Regular) continue;
+                var (settings, fault) = Read(RegularFile.ReadAllBytes(candidate, MaxFileBytes));
+                if (fault is null) return settings;
+            }
+            catch (Exception ex) when (AtomicFile.IsFileSystemFault(ex)) { }
+        }
+        return new DesktopSettings();
+    }
+
     public string? FilePath { get; }
     public DesktopSettings Current { get; private set; } = new();
     /// <summary>True when memory holds changes the file does not.</summary>

@@ -61,8 +61,8 @@ public static class CommandLine
                 case "--seconds": o.Seconds = ParseSeconds(name, Value()); break;
                 case "--screenshot-after": o.ScreenshotAfter = ParseSeconds(name, Value()); break;
                 case "--exit-after": o.ExitAfter = ParseSeconds(name, Value()); break;
-                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); break;
-                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); break;
+                case "--width": o.Width = ParseInt(name, Value(), 64, 16384); o.WidthGiven = true; break;
+                case "--height": o.Height = ParseInt(name, Value(), 64, 16384); o.HeightGiven = true; break;
                 case "--fps-cap": o.FpsCap = ParseInt(name, Value(), 0, 10000); break;
                 case "--antialias":
                 {

@@ -35,6 +35,9 @@ public sealed class ProgramOptions
     // window
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
+    /// <summary>Given on the command line: it wins over the size the window had last time.</summary>
+    public bool WidthGiven { get; set; }
+    public bool HeightGiven { get; set; }
     public int FpsCap { get; set; } = DefaultFpsCap;
     public Rendering.AntialiasMode Antialias { get; set; } = Rendering.AntialiasMode.Auto;
     public double? ScreenshotAfter { get; set; }

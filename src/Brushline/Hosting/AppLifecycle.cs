@@ -9,6 +9,7 @@ public sealed class AppLifecycle(bool autoplay) : IAppLifecycle
     public bool IsPaused { get; private set; }
     public bool Autoplay { get; } = autoplay;
     public bool QuitRequested { get; private set; }
+    public bool Resting { get; set; }
     public event Action<bool>? Paused;
 
     /// <summary>Raises <see cref="Paused"/> on real changes only.</summary>

@@ -76,15 +76,16 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends the off-screen drawing and copies the smoothed picture to the window.</summary>
-    public void End()
+    /// <summary>Ends the off-screen drawing and copies the smoothed picture to the window, its top left
+    /// corner at <paramref name="at"/> (a letterboxed view stands off the window's left edge).</summary>
+    public void End(Vector2 at = default)
     {
         Raylib.EndTextureMode();
         var texel = new Vector2(1f / _width, 1f / _height);
         Raylib.SetShaderValue(_shader, _texelLoc, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom row first: a negative height flips the copy upright.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), at, Color.White);
         Raylib.EndShaderMode();
     }
 

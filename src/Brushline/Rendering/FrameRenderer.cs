@@ -28,17 +28,61 @@ internal sealed class FrameRenderer : IDisposable
     public SceneRenderer Scene { get; }
 
     /// <summary>Draws the world as it is now into the back buffer (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height) => Draw(world, new ViewArea(0, 0, width, height), width, height);
+
+    /// <summary>
+    /// Draws the world into <paramref name="area"/> of a window <paramref name="windowWidth"/> by
+    /// <paramref name="windowHeight"/> render pixels: the 3D pass in that viewport, the world texts and
+    /// the UI moved onto it, and bars in a darker shade of the sky around it. With
+    /// <paramref name="poses"/>, everything is drawn where it stands between the last two steps.
+    /// </summary>
+    public void Draw(World world, ViewArea area, int windowWidth, int windowHeight, PoseHistory? poses = null)
     {
         _pictures.RenderPending(world, Scene);
-        Scene.Prepare(world, width, height);
+        Scene.Prepare(world, area.Width, area.Height, poses);
         var view = Scene.View;
-        _edges?.Begin(width, height);
-        Raylib.ClearBackground(TextPainter.ToRaylib(view.Background.WithAlpha(1f)));
-        Scene.Draw();
-        _edges?.End();
+        var sky = TextPainter.ToRaylib(view.Background.WithAlpha(1f));
+        bool boxed = !area.Fills(windowWidth, windowHeight);
+        if (boxed)
+        {
+            var bar = view.Background;
+            Raylib.ClearBackground(TextPainter.ToRaylib(new Platform.Rendering.Color(bar.R * 0.35f, bar.G * 0.32f, bar.B * 0.4f)));
+        }
+        if (_edges is not null)
+        {
+            _edges.Begin(area.Width, area.Height);
+            Raylib.ClearBackground(sky);
+            Scene.Draw();
+            _edges.End(new System.Numerics.Vector2(area.X, area.Y));
+        }
+        else
+        {
+            if (boxed)
+            {
+                // The sky only inside the view; the 3D pass then draws through a viewport of its size.
+                Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+                Raylib.ClearBackground(sky);
+                Raylib.EndScissorMode();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(area.X, windowHeight - area.Y - area.Height, area.Width, area.Height);
+            }
+            else Raylib.ClearBackground(sky);
+            Scene.Draw();
+            if (boxed) Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        }
+        if (boxed)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(area.X, area.Y, 0);
+        }
+        _ui.Offset = new System.Numerics.Vector2(area.X, area.Y);
         _worldText.Draw(world, view);
         _ui.Draw(world);
+        if (boxed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
     }
 
     /// <summary>Draws a captured 3D draw list with nothing of the engine or the UI around it, through the

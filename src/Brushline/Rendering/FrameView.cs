@@ -24,14 +24,17 @@ internal struct FrameView
     public Color Background;
     internal Vector4 P0, P1, P2, P3, P4, P5;
 
-    public static FrameView Build(Camera? camera, Light? light, RenderSettings settings, int width, int height)
+    /// <param name="cameraPose">Where to draw from instead of the camera's pose now (a frame between two steps).</param>
+    public static FrameView Build(Camera? camera, Light? light, RenderSettings settings, int width, int height,
+        (Vector3 Position, Quaternion Rotation)? cameraPose = null)
     {
         var v = new FrameView { ScreenWidth = Math.Max(1, width), ScreenHeight = Math.Max(1, height) };
         float aspect = v.ScreenWidth / (float)v.ScreenHeight;
         Vector3 pos; Quaternion rot; float fov;
         if (camera is not null)
         {
-            pos = camera.Transform.Position; rot = camera.Transform.Rotation; fov = camera.VerticalFieldOfViewFor(aspect);
+            (pos, rot) = cameraPose ?? (camera.Transform.Position, camera.Transform.Rotation);
+            fov = camera.VerticalFieldOfViewFor(aspect);
             v.Near = MathF.Max(0.01f, camera.NearClip); v.Far = MathF.Max(v.Near + 0.01f, camera.FarClip);
             v.Background = camera.BackgroundColor;
         }

@@ -59,8 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int LastCulled { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
-    /// <summary>Works out this frame's view and draw list from the world.</summary>
-    public void Prepare(World world, int width, int height)
+    /// <summary>Works out this frame's view and draw list from the world; with <paramref name="poses"/>,
+    /// everything where it stands between the last two steps.</summary>
+    public void Prepare(World world, int width, int height, PoseHistory? poses = null)
     {
         Camera? camera = null; Light? light = null;
         var all = world.Lifecycle.All;
@@ -70,7 +71,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (c is Camera cam) { if (cam.IsActiveAndEnabled && (camera is null || cam.Depth > camera.Depth)) camera = cam; }
             else if (c is Light l) { if (light is null && l.IsActiveAndEnabled) light = l; }
         }
-        var view = FrameView.Build(camera, light, world.RenderSettings, width, height);
+        var view = FrameView.Build(camera, light, world.RenderSettings, width, height,
+            poses is not null && camera is not null ? poses.BlendCamera(camera.Transform) : null);
         View = view;
 
         var fog = world.RenderSettings;
@@ -85,6 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (materials.Count == 0) continue;
             var gpu = _meshes.Get(r.Mesh);
             var model = r.Transform.LocalToWorld;
+            if (poses is not null) model = poses.Blend(r.Transform, model);
             var center = Vector3.Transform(gpu.BoundsCenter, model);
             float scale = MathF.Sqrt(MathF.Max(MathF.Max(
                 new Vector3(model.M11, model.M12, model.M13).LengthSquared(),

@@ -217,8 +217,14 @@ internal sealed class UiPainter(TextPainter text, GpuTextureCache textures, Pict
     private void DrawText(UiText t, Vector2 size) =>
         text.DrawInBox(t.Text, size, t.FontSize, t.Align, t.Color, t.Outline, t.OutlineColor, _pixelsPerUnit);
 
+    /// <summary>Where the screen the UI is laid out on stands in the window (a letterboxed view stands
+    /// off the left edge): drawing is moved by the caller's matrix, scissor rectangles here.</summary>
+    public Vector2 Offset { get; set; }
+
     private void SetScissor(bool on, Vector2 min, Vector2 max)
     {
+        min += Offset;
+        max += Offset;
         if (on == _scissorOn && (!on || (min == _scissorMin && max == _scissorMax))) return;
         if (_scissorOn) Raylib.EndScissorMode();
         _scissorOn = on; _scissorMin = min; _scissorMax = max;

@@ -11,7 +11,7 @@ namespace Brushline.Program.Window;
 /// place back to the desktop settings when it closes. While full screen the windowed place is kept,
 /// so that leaving full screen, and the next launch, return to it.
 /// </summary>
-internal sealed class DesktopWindow(DesktopSettingsStore store)
+internal sealed class DesktopWindow
 {
     private (int X, int Y, int Width, int Height) _windowed;
 
@@ -31,9 +31,8 @@ internal sealed class DesktopWindow(DesktopSettingsStore store)
     }
 
     /// <summary>Puts the just-opened window where the settings say; a size given on the command line wins.</summary>
-    public WindowPlacement Restore(int? width, int? height)
+    public WindowPlacement Restore(DesktopSettings saved, int? width, int? height)
     {
-        var saved = store.Current;
         if (width is int w) saved = saved with { WindowWidth = w };
         if (height is int h) saved = saved with { WindowHeight = h };
         var place = WindowPlacement.Fit(saved, Monitors());
@@ -42,7 +41,6 @@ internal sealed class DesktopWindow(DesktopSettingsStore store)
         if (place.X is int x && place.Y is int y) Raylib.SetWindowPosition(x, y);
         else if (place.Monitor != 0) Raylib.SetWindowMonitor(place.Monitor);
         _windowed = Current();
-        if (place.Fullscreen) EnterFullscreen();
         return place;
     }
 
@@ -50,7 +48,13 @@ internal sealed class DesktopWindow(DesktopSettingsStore store)
     public static bool IsToggleKey(Key key) =>
         key == Key.F11 || (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
-    public void ToggleFullscreen()
+    /// <summary>Goes full screen when the settings said so; call once the window is shown.</summary>
+    public static void RestoreFullscreen(WindowPlacement place)
+    {
+        if (place.Fullscreen) EnterFullscreen();
+    }
+
+    public void ToggleFullscreen(DesktopSettingsStore store)
     {
         if (IsFullscreen) Raylib.ToggleBorderlessWindowed();
         else
@@ -58,12 +62,12 @@ internal sealed class DesktopWindow(DesktopSettingsStore store)
             _windowed = Current();
             EnterFullscreen();
         }
-        Remember();
+        Remember(store);
         store.Save();
     }
 
     /// <summary>Writes the window's place (the windowed one while full screen) into the settings.</summary>
-    public void Remember()
+    public void Remember(DesktopSettingsStore store)
     {
         bool full = IsFullscreen;
         var rect = full ? _windowed : Current();

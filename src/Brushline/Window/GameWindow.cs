@@ -16,29 +16,55 @@ internal sealed class WindowSettings
     public int Height { get; init; } = 960;
     public int FpsCap { get; init; } = 60;
     public AntialiasMode Antialias { get; init; } = AntialiasMode.Auto;
+    /// <summary>Reopen where the window was left (the desktop settings) and remember the place at exit;
+    /// a size given on the command line (<see cref="SizeGiven"/>) still wins.</summary>
+    public bool RememberPlace { get; init; }
+    public (bool Width, bool Height) SizeGiven { get; init; }
     public required SessionSettings Session { get; init; }
 }
 
 /// <summary>
-/// The game in a real window: one call of <see cref="RunFrame"/> reads the mouse, keys and focus,
-/// steps the world by the real frame time (at most 0.1 s, so a stall never jumps the game far),
-/// plays the frame's sounds and draws. The window's pixel size is the world's screen size.
+/// The game in a real window: one call of <see cref="RunFrame"/> reads the mouse, keys, gamepad and
+/// focus, steps the world in the fixed 1/60 s steps of headless runs (as many as the real time since
+/// the last frame pays for, see <see cref="StepClock"/>), plays the frame's sounds and draws the
+/// world part of the way between its last two steps. The world's screen is the window's render size,
+/// or, in a window wider than 9:16, the portrait area drawn centred between two bars. A paused run
+/// or a window in the background is drawn a few times a second only.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const float MaxFrameSeconds = 0.1f;
+    /// <summary>Frames a second while nothing moves: the pause panel, a window in the background.</summary>
+    public const int RestingFps = 15;
+    /// <summary>Real seconds the pause panel stands before the window draws it rarely (its pop-in is over).</summary>
+    private const double RestAfterSeconds = 0.6;
     private readonly GameSession _session;
     private readonly FrameRenderer _renderer;
     private readonly AudioOutput _audio;
     private readonly DesktopInput _keys = new();
     private readonly WindowScreenCapture _capture;
+    private readonly StepClock _steps = new();
+    private readonly PoseHistory _poses = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = new();
+    private readonly System.Diagnostics.Stopwatch _restingFor = new();
+    private readonly DesktopWindow? _desktop;
+    private readonly int _fpsCap;
+    private int _targetFps;
+    private bool _toggleFullscreen;
     private bool _focusSeen;
     private bool _gameFrameSeen;
     private bool _disposed;
 
-    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture)
+    private GameWindow(GameSession session, FrameRenderer renderer, AudioOutput audio, WindowScreenCapture capture,
+        DesktopWindow? desktop, int fpsCap)
     {
-        _session = session; _renderer = renderer; _audio = audio; _capture = capture;
+        _session = session; _renderer = renderer; _audio = audio; _capture = capture; _desktop = desktop;
+        _fpsCap = _targetFps = fpsCap;
+        _keys.Swallow = key =>
+        {
+            if (_desktop is null || !DesktopWindow.IsToggleKey(key)) return false;
+            _toggleFullscreen = true;
+            return true;
+        };
     }
 
     public World World => _session.World;
@@ -54,6 +80,16 @@ internal sealed class GameWindow : IDisposable
         if (DisplayCheck.Problem() is { } problem) throw new UserFaultException(problem, UserFault.Environment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (antialias, renderer) = OpenWindow(settings);
+        // Placed while still hidden, so the window never shows where it does not belong.
+        var desktop = settings.RememberPlace ? new DesktopWindow() : null;
+        WindowPlacement? place = null;
+        if (desktop is not null)
+        {
+            var saved = Platform.Storage.DesktopSettingsStore.Peek(Platform.Storage.DataFolder.Resolve(settings.Session.DataDir));
+            place = desktop.Restore(saved, settings.SizeGiven.Width ? settings.Width : null, settings.SizeGiven.Height ? settings.Height : null);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (place is { } p) DesktopWindow.RestoreFullscreen(p);
         // Something on screen at once; the shared art, the fonts and the shaders take a while yet.
         SplashFrame.Draw();
         var firstFrame = LaunchClock.Now;
@@ -72,7 +108,7 @@ internal sealed class GameWindow : IDisposable
                 DataDir = settings.Session.DataDir, Seed = settings.Session.Seed, Autoplay = settings.Session.Autoplay,
                 DemoScene = settings.Session.DemoScene, ClockStart = settings.Session.ClockStart,
                 Prefs = settings.Session.Prefs, LevelsDir = settings.Session.LevelsDir, Context = settings.Session.Context,
-                ScreenWidth = Raylib.GetRenderWidth(), ScreenHeight = Raylib.GetRenderHeight(),
+                ScreenWidth = StartArea().Width, ScreenHeight = StartArea().Height,
                 ScreenCapture = capture,
             }, stderr, whileArtBuilds: log =>
             {
@@ -85,7 +121,7 @@ internal sealed class GameWindow : IDisposable
             var audio = new AudioOutput(session.World.Log);
             FollowVolumes(audio, session.Desktop);
             opened = true;
-            return new GameWindow(session, frames!, audio, capture);
+            return new GameWindow(session, frames!, audio, capture, desktop, settings.FpsCap);
         }
         finally
         {
@@ -117,9 +153,11 @@ internal sealed class GameWindow : IDisposable
         return (mode, renderer);
     }
 
+    private static ViewArea StartArea() => ViewArea.Letterboxed(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     private static void Init(WindowSettings settings, bool multisample)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Brushline");
@@ -143,28 +181,52 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One frame. With a script, the script drives the pointer instead of the mouse; with
     /// autoplay, the game's autopilot does. <paramref name="screenshotDue"/> is asked with the frame's game
     /// time (the script's clock) whether this frame is the one to save to <paramref name="screenshotPath"/>;
-    /// true when it was saved.</summary>
-    public bool RunFrame(ScriptPlayer? script, Func<double, bool>? screenshotDue = null, string? screenshotPath = null)
+    /// true when it was saved. Stepping stops at once (the frame is still drawn) when the script ends,
+    /// the game quits, or <paramref name="stopDue"/> says so after a step, so that a run closes on the
+    /// very step a headless run of the same length would.</summary>
+    public bool RunFrame(ScriptPlayer? script, Func<double, bool>? screenshotDue = null, string? screenshotPath = null,
+        Func<double, bool>? stopDue = null)
     {
         var world = World;
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        world.Screen.Width = w;
-        world.Screen.Height = h;
-        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        var area = ViewArea.Letterboxed(rw, rh);
+        world.Screen.Width = area.Width;
+        world.Screen.Height = area.Height;
+        double frameSeconds = _frameClock.IsRunning ? _frameClock.Elapsed.TotalSeconds : 0;
+        _frameClock.Restart();
+        int steps = _steps.Advance(frameSeconds);
 
-        if (script is not null) script.ApplyDue(world.Time.RealTime + dt);
         // With --autoplay the game's autopilot drives the pointer; the mouse would undo its drags.
-        else if (!_session.Lifecycle.Autoplay) ReadMouse(world, w, h);
+        if (script is null && !_session.Lifecycle.Autoplay) ReadMouse(world, area, rw, rh);
         _keys.Read(world.Input);
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            _desktop?.ToggleFullscreen(_session.Desktop);
+        }
         ReadFocus();
 
-        Recorder?.BeforeStep();
-        world.Step(dt);
+        _poses.Alpha = _steps.Alpha;
+        for (int i = 0; i < steps; i++)
+        {
+            // Step n is due at n/60 s, as in a headless run.
+            script?.ApplyDue((world.Time.FrameCount + 1) / (double)StepClock.StepsPerSecond);
+            if (i == steps - 1) _poses.Capture(world);
+            Recorder?.BeforeStep();
+            world.Step((float)StepClock.Step);
+            if (script is { Ended: true } || _session.Lifecycle.QuitRequested || stopDue?.Invoke(world.Time.RealTime) == true)
+            {
+                // The run ends here: drawn as it stands, not between steps.
+                _poses.Alpha = 1f;
+                break;
+            }
+        }
         _audio.Update(world.Audio);
+        KeepDrawRate(world);
         bool shoot = screenshotPath is not null && screenshotDue is not null && screenshotDue(world.Time.RealTime);
 
         Raylib.BeginDrawing();
-        _renderer.Draw(world, w, h);
+        _renderer.Draw(world, area, rw, rh, _poses);
         if (shoot) SaveBackBuffer(screenshotPath!);
         while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
@@ -176,6 +238,21 @@ internal sealed class GameWindow : IDisposable
         return shoot;
     }
 
+    /// <summary>A stopped run under its pause panel, or a window in the background, is drawn a few
+    /// times a second: the steps still come (cheap, nothing is simulated), the frames do not.</summary>
+    private void KeepDrawRate(World world)
+    {
+        var app = _session.Lifecycle;
+        bool still = app.Resting && world.Paused;
+        if (still && !_restingFor.IsRunning) _restingFor.Restart();
+        else if (!still) _restingFor.Reset();
+        bool rest = app.IsPaused || (still && _restingFor.Elapsed.TotalSeconds >= RestAfterSeconds);
+        int target = rest ? (_fpsCap == 0 ? RestingFps : Math.Min(_fpsCap, RestingFps)) : _fpsCap;
+        if (target == _targetFps) return;
+        _targetFps = target;
+        Raylib.SetTargetFPS(target);
+    }
+
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>
     public void DrawCaptured(CapturedFrame frame)
     {
@@ -184,11 +261,12 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    private static void ReadMouse(World world, int renderWidth, int renderHeight)
+    private static void ReadMouse(World world, ViewArea area, int renderWidth, int renderHeight)
     {
         var p = Raylib.GetMousePosition();
         int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
-        var pos = new Vector2(p.X * renderWidth / sw, p.Y * renderHeight / sh);
+        // Render pixels of the window, then of the game's screen inside it.
+        var pos = area.ToView(new Vector2(p.X * renderWidth / sw, p.Y * renderHeight / sh));
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         // A click that went down and up between two polls still reaches the game as a press.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) world.Input.SetPointer(true, pos);
@@ -231,13 +309,16 @@ internal sealed class GameWindow : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Unloads every GPU resource and sound, saves the preferences, then closes the audio device and the window.</summary>
+    /// <summary>Remembers the window's place, unloads every GPU resource and sound, saves the preferences
+    /// and the desktop settings, then closes the audio device and the window.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         try
         {
+            // The place goes into the desktop settings, which the session saves as it closes.
+            _desktop?.Remember(_session.Desktop);
             _renderer.Dispose();
             _audio.Dispose();
             _session.Dispose();

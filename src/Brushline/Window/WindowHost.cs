@@ -13,7 +13,8 @@ public static class WindowHost
     {
         var window = GameWindow.Open(new WindowSettings
         {
-            Width = o.Width, Height = o.Height, FpsCap = o.FpsCap,
+            Width = o.Width, Height = o.Height, FpsCap = o.FpsCap, Antialias = o.Antialias,
+            RememberPlace = true, SizeGiven = (o.WidthGiven, o.HeightGiven),
             Session = new SessionSettings
             {
                 DataDir = o.DataDir, Seed = o.Seed, Autoplay = o.Autoplay, DemoScene = o.DemoScene, ClockStart = o.ClockStart,
@@ -33,7 +34,7 @@ public static class WindowHost
             var wall = Stopwatch.StartNew();
             while (!GameWindow.CloseRequested)
             {
-                bool shot = window.RunFrame(player, schedule.ScreenshotDue, shotPath);
+                bool shot = window.RunFrame(player, schedule.ScreenshotDue, shotPath, schedule.ExitDue);
                 if (shot)
                     window.World.Log.Info(string.Create(CultureInfo.InvariantCulture,
                         $"screenshot saved to {shotPath} at game time {window.World.Time.RealTime:0.000} s ({wall.Elapsed.TotalSeconds:0.000} s on the wall clock)"));

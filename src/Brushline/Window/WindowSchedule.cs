@@ -3,7 +3,7 @@ namespace Brushline.Program.Window;
 /// <summary>
 /// When the window takes its screenshot and closes. Both count the game's own (unscaled) time, the clock
 /// a script's events are due by, so a screenshot asked for at a script's moment shows that moment however
-/// fast or slow the frames come (a slow frame is stepped by at most <see cref="GameWindow.MaxFrameSeconds"/>,
+/// fast or slow the frames come (a slow frame pays out at most <see cref="StepClock.MaxStepsPerFrame"/> steps,
 /// so the wall clock runs ahead of the game on a slow display).
 /// </summary>
 internal sealed class WindowSchedule(double? screenshotAfter, double? exitAfter)

@@ -15,16 +15,19 @@ internal sealed class EdgeSmoothing : IDisposable
         #version 330
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform vec2 origin;
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         void main()
         {
-            // The picture is as large as the window, so a pixel's own texel is where the pixel is; the
-            // five reads that decide whether it is on an edge fetch whole texels, unfiltered.
-            ivec2 p = ivec2(gl_FragCoord.xy);
-            vec2 uv = gl_FragCoord.xy * texel;
+            // The picture is as large as the view it is copied to (origin: its lower left corner in
+            // the window), so a pixel's own texel is where the pixel is; the five reads that decide
+            // whether it is on an edge fetch whole texels, unfiltered.
+            vec2 at = gl_FragCoord.xy - origin;
+            ivec2 p = ivec2(at);
+            vec2 uv = at * texel;
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
@@ -51,6 +54,7 @@ internal sealed class EdgeSmoothing : IDisposable
 
     private readonly Shader _shader;
     private readonly int _texelLoc;
+    private readonly int _originLoc;
     private RenderTexture2D _target;
     private int _width, _height;
 
@@ -59,6 +63,7 @@ internal sealed class EdgeSmoothing : IDisposable
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The edge smoothing shader did not compile; see the log above.");
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
+        _originLoc = Raylib.GetShaderLocation(_shader, "origin");
     }
 
     /// <summary>Directs the drawing that follows into the off-screen picture, sized to the window.</summary>
@@ -83,6 +88,9 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.EndTextureMode();
         var texel = new Vector2(1f / _width, 1f / _height);
         Raylib.SetShaderValue(_shader, _texelLoc, texel, ShaderUniformDataType.Vec2);
+        // Fragment coordinates count from the window's lower left corner, and in render pixels.
+        var origin = new Vector2(at.X, Raylib.GetRenderHeight() - at.Y - _height);
+        Raylib.SetShaderValue(_shader, _originLoc, origin, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom row first: a negative height flips the copy upright.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), at, Color.White);

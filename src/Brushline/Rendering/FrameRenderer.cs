@@ -13,6 +13,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly EdgeSmoothing? _edges;
     private readonly PictureCache _pictures = new();
+    private Texture2D _still;
+    private ViewArea _stillArea;
 
     /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
     public FrameRenderer(Log log, bool smoothEdges = false)
@@ -36,10 +38,15 @@ internal sealed class FrameRenderer : IDisposable
     /// the UI moved onto it, and bars in a darker shade of the sky around it. With
     /// <paramref name="poses"/>, everything is drawn where it stands between the last two steps.
     /// </summary>
-    public void Draw(World world, ViewArea area, int windowWidth, int windowHeight, PoseHistory? poses = null)
+    /// <param name="still">The 3D scene has not changed since the last frame and will not until told
+    /// otherwise (a paused run): it is drawn once into a picture that the frames after it reuse, so a
+    /// still frame costs a copy and the UI.</param>
+    public void Draw(World world, ViewArea area, int windowWidth, int windowHeight, PoseHistory? poses = null, bool still = false)
     {
         _pictures.RenderPending(world, Scene);
-        Scene.Prepare(world, area.Width, area.Height, poses);
+        if (!still) ReleaseStill();
+        bool reuse = still && _still.Id != 0 && _stillArea == area;
+        if (!reuse) Scene.Prepare(world, area.Width, area.Height, poses);
         var view = Scene.View;
         var sky = TextPainter.ToRaylib(view.Background.WithAlpha(1f));
         bool boxed = !area.Fills(windowWidth, windowHeight);
@@ -48,7 +55,12 @@ internal sealed class FrameRenderer : IDisposable
             var bar = view.Background;
             Raylib.ClearBackground(TextPainter.ToRaylib(new Platform.Rendering.Color(bar.R * 0.35f, bar.G * 0.32f, bar.B * 0.4f)));
         }
-        if (_edges is not null)
+        if (reuse)
+        {
+            // Pictures read back from the screen are stored top row first: no flip.
+            Raylib.DrawTexture(_still, area.X, area.Y, Raylib_cs.Color.White);
+        }
+        else if (_edges is not null)
         {
             _edges.Begin(area.Width, area.Height);
             Raylib.ClearBackground(sky);
@@ -70,6 +82,7 @@ internal sealed class FrameRenderer : IDisposable
             Scene.Draw();
             if (boxed) Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         }
+        if (still && !reuse) KeepStill(area);
         if (boxed)
         {
             Rlgl.PushMatrix();
@@ -95,8 +108,32 @@ internal sealed class FrameRenderer : IDisposable
         _edges?.End();
     }
 
+    /// <summary>Reads the 3D pass just drawn back from the window into the still picture.</summary>
+    private void KeepStill(ViewArea area)
+    {
+        ReleaseStill();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width < area.X + area.Width || image.Height < area.Y + area.Height) return;
+            Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
+            _still = Raylib.LoadTextureFromImage(image);
+            _stillArea = area;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private void ReleaseStill()
+    {
+        if (_still.Id == 0) return;
+        Raylib.UnloadTexture(_still);
+        _still = default;
+    }
+
     public void Dispose()
     {
+        ReleaseStill();
         _fonts.Dispose();
         _edges?.Dispose();
         _pictures.Dispose();

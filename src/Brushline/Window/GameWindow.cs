@@ -34,7 +34,7 @@ internal sealed class WindowSettings
 internal sealed class GameWindow : IDisposable
 {
     /// <summary>Frames a second while nothing moves: the pause panel, a window in the background.</summary>
-    public const int RestingFps = 15;
+    public const int RestingFps = 10;
     /// <summary>Real seconds the pause panel stands before the window draws it rarely (its pop-in is over).</summary>
     private const double RestAfterSeconds = 0.6;
     private readonly GameSession _session;
@@ -222,11 +222,11 @@ internal sealed class GameWindow : IDisposable
             }
         }
         _audio.Update(world.Audio);
-        KeepDrawRate(world);
+        bool still = KeepDrawRate(world);
         bool shoot = screenshotPath is not null && screenshotDue is not null && screenshotDue(world.Time.RealTime);
 
         Raylib.BeginDrawing();
-        _renderer.Draw(world, area, rw, rh, _poses);
+        _renderer.Draw(world, area, rw, rh, _poses, still);
         if (shoot) SaveBackBuffer(screenshotPath!);
         while (_capture.TryTake(out var requested)) SaveRequested(world, requested);
         Raylib.EndDrawing();
@@ -239,18 +239,23 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>A stopped run under its pause panel, or a window in the background, is drawn a few
-    /// times a second: the steps still come (cheap, nothing is simulated), the frames do not.</summary>
-    private void KeepDrawRate(World world)
+    /// times a second: the steps still come (cheap, nothing is simulated), the frames do not. Under
+    /// the pause panel the 3D scene is drawn once and reused (true: this frame may reuse it).</summary>
+    private bool KeepDrawRate(World world)
     {
         var app = _session.Lifecycle;
-        bool still = app.Resting && world.Paused;
-        if (still && !_restingFor.IsRunning) _restingFor.Restart();
-        else if (!still) _restingFor.Reset();
-        bool rest = app.IsPaused || (still && _restingFor.Elapsed.TotalSeconds >= RestAfterSeconds);
+        bool paused = app.Resting && world.Paused;
+        if (paused && !_restingFor.IsRunning) _restingFor.Restart();
+        else if (!paused) _restingFor.Reset();
+        bool still = paused && _restingFor.Elapsed.TotalSeconds >= RestAfterSeconds;
+        bool rest = app.IsPaused || still;
         int target = rest ? (_fpsCap == 0 ? RestingFps : Math.Min(_fpsCap, RestingFps)) : _fpsCap;
-        if (target == _targetFps) return;
-        _targetFps = target;
-        Raylib.SetTargetFPS(target);
+        if (target != _targetFps)
+        {
+            _targetFps = target;
+            Raylib.SetTargetFPS(target);
+        }
+        return still;
     }
 
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>

@@ -286,8 +286,10 @@ internal sealed class GameWindow : IDisposable
         // A display without a window manager may never give focus; only a loss after a gain is a pause.
         if (focused) _focusSeen = true;
         if (!_focusSeen) return;
-        _session.Lifecycle.SetPaused(!focused);
         _audio.Muted = !focused;
+        // The bot plays on in the background and its run is not paused: a recording of it then
+        // replays without the bot, which could not know the focus was gone.
+        if (!_session.Lifecycle.Autoplay) _session.Lifecycle.SetPaused(!focused);
     }
 
     /// <summary>A screenshot the game asked for: a disk that refuses is logged, never a crash.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.IO.Hashing;
 
 namespace Brushline.Platform.Storage;
 
@@ -63,7 +64,7 @@ internal sealed class PrefsFileFormat : ICheckedFormat<SortedDictionary<string, 
         }
         sb.Append(EndWord).Append(' ').Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         byte[] body = StrictUtf8.GetBytes(sb.ToString());
-        string check = CrcWord + " " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+        string check = CrcWord + " " + Crc32.HashToUInt32(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
         byte[] file = new byte[body.Length + check.Length];
         body.CopyTo(file, 0);
         Encoding.ASCII.GetBytes(check, 0, check.Length, file, body.Length);
@@ -116,7 +117,7 @@ internal sealed class PrefsFileFormat : ICheckedFormat<SortedDictionary<string, 
             if (digit < 0) throw new FormatException("the check line is not eight lower-case hex digits");
             stored = (stored << 4) | (uint)digit;
         }
-        uint actual = Crc32.Compute(bytes[..lastLine]);
+        uint actual = Crc32.HashToUInt32(bytes[..lastLine]);
         if (stored != actual)
             throw new FormatException($"the check does not match the contents (stored {stored:x8}, computed {actual:x8}): the file is damaged");
         // The check line is ASCII, so its length in chars is its length in bytes.

@@ -1,6 +1,7 @@
 using Brushline.Platform.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.IO.Hashing;
 
 namespace Brushline.Platform.Storage;
 
@@ -74,7 +75,7 @@ public sealed class ServiceStateFile
             var text = new StringBuilder(header).Append('\n');
             foreach (var record in records) text.Append(string.Join('\t', record.Select(Uri.EscapeDataString))).Append('\n');
             byte[] body = Encoding.UTF8.GetBytes(text.ToString());
-            string check = "crc " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+            string check = "crc " + Crc32.HashToUInt32(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
             return [.. body, .. Encoding.ASCII.GetBytes(check)];
         }
 
@@ -85,7 +86,7 @@ public sealed class ServiceStateFile
             if (bytes.Length < checkLength) throw new FormatException("the file is too short to hold its check (cut off?)");
             var body = bytes[..^checkLength];
             string check = Encoding.ASCII.GetString(bytes[^checkLength..]);
-            string want = "crc " + Crc32.Compute(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
+            string want = "crc " + Crc32.HashToUInt32(body).ToString("x8", CultureInfo.InvariantCulture) + "\n";
             if (check != want) throw new FormatException("its check line does not match the contents: the file is damaged");
             string text;
             try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body); }

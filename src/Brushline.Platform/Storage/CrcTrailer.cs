@@ -1,39 +1,13 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Brushline.Platform.Storage;
 
 /// <summary>
-/// CRC-32 (the polynomial of zip and PNG). It catches every single-bit flip, every burst of up to 32
-/// flipped bits and all but one in four billion other damage, which is what a stored file needs: it is
-/// a guard against a disk or an editor, not against someone forging a file.
-/// </summary>
-public static class Crc32
-{
-    private static readonly uint[] Table = MakeTable();
-
-    public static uint Compute(ReadOnlySpan<byte> bytes)
-    {
-        uint crc = 0xFFFFFFFFu;
-        foreach (byte b in bytes) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return ~crc;
-    }
-
-    private static uint[] MakeTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-}
-
-/// <summary>
 /// The integrity check of a binary file format: the file is its body followed by four bytes, the
-/// body's CRC-32, little-endian. A format seals the bytes it wrote and unseals before it parses, so its
+/// body's CRC-32 (the polynomial of zip and PNG), little-endian. It catches every single-bit flip,
+/// every burst of up to 32 flipped bits and all but one in four billion other damage: a guard against
+/// a disk or an editor, not against someone forging a file. A format seals the bytes it wrote and unseals before it parses, so its
 /// parser only ever sees a body that is exactly what was written.
 /// <code>
 /// byte[] file = CrcTrailer.Seal(body);
@@ -48,7 +22,7 @@ public static class CrcTrailer
     {
         var file = new byte[body.Length + Length];
         body.CopyTo(file);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(body.Length), Crc32.Compute(body));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(body.Length), Crc32.HashToUInt32(body));
         return file;
     }
 
@@ -58,7 +32,7 @@ public static class CrcTrailer
         if (file.Length < Length) throw new FormatException($"the file is {file.Length} bytes, too short to hold its check (cut off?)");
         var body = file[..^Length];
         uint stored = BinaryPrimitives.ReadUInt32LittleEndian(file[^Length..]);
-        uint actual = Crc32.Compute(body);
+        uint actual = Crc32.HashToUInt32(body);
         if (stored != actual) throw new FormatException($"the check does not match the contents (stored {stored:x8}, computed {actual:x8}): the file is damaged");
         return body;
     }

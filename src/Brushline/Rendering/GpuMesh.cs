@@ -6,6 +6,7 @@ public sealed class GpuChunk
     internal uint Vao;
     internal uint[] Buffers = Array.Empty<uint>();
     internal int IndexCount;
+    internal int VertexCount;
 }
 
 /// <summary>A mesh as uploaded: for each sub-mesh (material slot), the chunks that draw it.</summary>

@@ -112,7 +112,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
         }
         var idx = indices.ToArray();
-        var chunk = new GpuChunk { IndexCount = idx.Length, Buffers = new uint[5] };
+        var chunk = new GpuChunk { IndexCount = idx.Length, VertexCount = n, Buffers = new uint[5] };
         chunk.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(chunk.Vao);
         fixed (float* pp = pos) chunk.Buffers[0] = Attribute(pp, pos.Length * 4, _locPosition, 3, GlFloat, false);

@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _vertexLitInstanced;
     private readonly LitShader[] _programs;
     private readonly GpuMeshCache _meshes;
+    private readonly GlFlush _flush = new();
     private float[] _instanceData = new float[FloatsPerInstance * 256];
     private uint _instanceBuffer;
     private int _instanceBufferFloats;
@@ -52,6 +53,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes = new GpuMeshCache(_shader);
         _textures = new GpuTextureCache();
     }
+
+    /// <summary>Triangles after which the frame so far is flushed to the driver (0: never). On a software
+    /// rasteriser this lets its threads shade the first parts of a frame while the rest is still being
+    /// sent; a graphics card gains nothing from it.</summary>
+    public int FlushEvery { get; set; }
+
+    /// <summary>Whether this process can flush at all (<see cref="GlFlush"/>).</summary>
+    public bool CanFlush => _flush.Available;
 
     public FrameView View { get; private set; }
     public int LastDrawCalls { get; private set; }
@@ -249,6 +258,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Calls;
         public int Triangles;
         public int InstanceFloat;
+        public int SinceFlush;
+    }
+
+    /// <summary>Counts triangles sent, and flushes each time another part of the frame is complete.</summary>
+    private void Sent(int triangles, ref DrawState state)
+    {
+        if (FlushEvery <= 0) return;
+        state.SinceFlush += triangles;
+        if (state.SinceFlush < FlushEvery) return;
+        state.SinceFlush = 0;
+        _flush.Flush();
     }
 
     private static int RunLength(DrawItem[] items, int start, int count)
@@ -330,6 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
                     state.Calls++;
                     state.Triangles += chunks[c].IndexCount / 3;
+                    Sent(chunks[c].IndexCount / 3, ref state);
                 }
             }
         }
@@ -357,6 +378,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
             state.Calls++;
             state.Triangles += chunks[c].IndexCount / 3 * instances;
+            Sent(chunks[c].IndexCount / 3 * instances, ref state);
         }
         state.InstanceFloat += instances * FloatsPerInstance;
     }

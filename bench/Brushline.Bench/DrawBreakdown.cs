@@ -27,6 +27,8 @@ internal static class DrawBreakdown
             new("no edge pass", () => window.DrawCaptured(frame, smoothEdges: false), default),
             new("sent whole", () => Whole(window, frame), default),
             new("in one pixel", () => window.DrawCaptured(frame, onePixel: true), default),
+            new("one pixel, one pose", () => window.DrawCaptured(SamePose(frame), onePixel: true), default),
+            new("one pixel, 1/4 of draws", () => window.DrawCaptured(EveryFourth(frame), onePixel: true), Count(EveryFourth(frame).Opaque.Concat(EveryFourth(frame).Transparent))),
             new("nothing", () => window.DrawCaptured(new CapturedFrame { View = frame.View, Opaque = [], Transparent = [] }, onePixel: true), default),
         };
         foreach (var group in frame.Opaque.Concat(frame.Transparent).GroupBy(i => i.Material.Name).OrderByDescending(g => Count(g).Triangles).Take(MaterialsShown))
@@ -47,6 +49,20 @@ internal static class DrawBreakdown
         for (int v = 0; v < variants.Count; v++) yield return Row(variants[v].Name, medians[v], medians[0], variants[v].Counts);
     }
 
+    private static CapturedFrame SamePose(CapturedFrame frame) => new()
+    {
+        View = frame.View,
+        Opaque = frame.Opaque.Select(i => { i.Model = System.Numerics.Matrix4x4.Identity; i.Normal = System.Numerics.Matrix4x4.Identity; return i; }).ToArray(),
+        Transparent = frame.Transparent.Select(i => { i.Model = System.Numerics.Matrix4x4.Identity; i.Normal = System.Numerics.Matrix4x4.Identity; return i; }).ToArray(),
+    };
+
+    private static CapturedFrame EveryFourth(CapturedFrame frame) => new()
+    {
+        View = frame.View,
+        Opaque = frame.Opaque.Where((_, k) => k % 4 == 0).ToArray(),
+        Transparent = frame.Transparent.Where((_, k) => k % 4 == 0).ToArray(),
+    };
+
     private static void Whole(GameWindow window, CapturedFrame frame)
     {
         int every = window.Scene.FlushEvery;
@@ -63,7 +79,8 @@ internal static class DrawBreakdown
         foreach (var i in items)
         {
             n++;
-            foreach (var c in i.Chunks) { t += c.IndexCount / 3; v += c.VertexCount; }
+            t += i.Range.Count / 3;
+            v += i.Range.Chunk.VertexCount;
         }
         return new Totals(n, t, v);
     }

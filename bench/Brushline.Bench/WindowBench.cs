@@ -26,6 +26,7 @@ public static class WindowBench
         double seconds = 5;
         bool demo = false;
         bool breakdown = false;
+        var sizes = Sizes;
         double warmUp = 1.5;
         int launches = 3;
         var prefs = new List<Brushline.Game.Progress.PrefAssignment>();
@@ -36,6 +37,8 @@ public static class WindowBench
             if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--demo-scene") demo = true;
             else if (args[i] == "--breakdown") breakdown = true;
+            // One size only, e.g. 540x960 (quicker while looking into one of them).
+            else if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[++i], out var size)) sizes = [size];
             // A longer warm-up moves the measured window later in the level (about 6 s reaches the finale).
             else if (args[i] == "--warm-up" && i + 1 < args.Length) warmUp = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--antialias" && i + 1 < args.Length && Antialiasing.TryParse(args[++i], out var mode)) antialias = mode;
@@ -56,7 +59,7 @@ public static class WindowBench
         }
         var rows = new List<string>();
         // Each size in a window of its own from a fresh data folder, so both measure the same stretch of the level.
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in sizes)
         {
             string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
             var script = InputScript.Parse(DragScript(warmUp + 3 * seconds + 5, w, h), "bench drag");
@@ -147,5 +150,15 @@ public static class WindowBench
         for (double t = 1.05; t < seconds; t += 1.0 / 30)
             sb.Append(CultureInfo.InvariantCulture, $"{t:0.###} move {x + sweep * Math.Sin(t * 1.5):0.#} {y:0.#}\n");
         return sb.ToString();
+    }
+
+    private static bool TryParseSize(string text, out (int W, int H) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h)
+            || w < 64 || h < 64) return false;
+        size = (w, h);
+        return true;
     }
 }

@@ -66,6 +66,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
     public int LastCulled { get; private set; }
+    /// <summary>Pieces of cut meshes left out of the last frame (outside the view or the fog).</summary>
+    public int LastCulledPieces { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
     /// <summary>Works out this frame's view and draw list from the world; with <paramref name="poses"/>,
@@ -87,6 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = world.RenderSettings;
         float fogHidesFrom = fog.FogEnabled && fog.FogEnd > fog.FogStart && SameColour(fog.FogColor, view.Background) ? fog.FogEnd : float.PositiveInfinity;
         _opaqueCount = 0; _transparentCount = 0;
+        LastCulledPieces = 0;
         _materialSerial.Clear();
         int culled = 0;
         for (int i = 0; i < all.Count; i++)
@@ -108,42 +111,121 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Wholly past the end of the fog, a mesh comes out in the fog colour; when that is the
             // background's too, it cannot be told from the sky and is left out.
             if (nearest > fogHidesFrom) { culled++; continue; }
-            // Scenery far down the track is drawn from its lower-detail copy.
-            if (r.FarMesh is { } far && nearest > r.FarDistance) gpu = _meshes.Get(far);
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
-            var normal = Matrix4x4.Transpose(inverse);
-            float distSq = Vector3.DistanceSquared(center, view.CameraPosition);
-            int slots = Math.Min(materials.Count, gpu.SubMeshes.Length);
-            for (int s = 0; s < slots; s++)
+            var pose = new Pose(model, Matrix4x4.Transpose(inverse), scale, materials);
+            // Textures are laid on by coordinates the coarse copies blur: textured meshes keep their detail.
+            bool coarseAllowed = !AnyTextured(materials);
+            if (r.FarMesh is not { } farMesh) AddPieces(gpu, in pose, in view, fogHidesFrom, coarseAllowed, PieceChoice.All, 0f);
+            else
             {
-                var m = materials[s];
-                if (m is null || m.Color.A <= 0f) continue;
-                var item = new DrawItem { Chunks = gpu.SubMeshes[s], Material = m, Model = model, Normal = normal };
-                if (m.Blend == BlendMode.Transparent)
+                // Scenery far down the track is drawn from its lower-detail copy: for a mesh cut in pieces,
+                // cell by cell, else as a whole by the nearest point of the mesh.
+                var far = _meshes.Get(farMesh);
+                if (gpu.IsSplit || far.IsSplit)
                 {
-                    // Far first: the float bits of a positive distance sort like the distance.
-                    item.SortKey = ulong.MaxValue - BitConverter.SingleToUInt32Bits(distSq);
-                    Add(ref _transparent, ref _transparentCount, item);
+                    AddPieces(gpu, in pose, in view, fogHidesFrom, false, PieceChoice.Near, r.FarDistance);
+                    AddPieces(far, in pose, in view, fogHidesFrom, false, PieceChoice.Far, r.FarDistance);
                 }
-                else
-                {
-                    if (!_materialSerial.TryGetValue(m, out int serial))
-                    {
-                        serial = _materialSerial.Count;
-                        _materialSerial.Add(m, serial);
-                    }
-                    // Near first, in 8 m steps, so that what stands in front hides what lies behind before
-                    // it is shaded (the water under the whole track comes last); within a step, by
-                    // material and mesh, so equal draws stay together and go out as one instanced call.
-                    ulong step = (ulong)Math.Min(255f, MathF.Sqrt(distSq) / 8f);
-                    item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(gpu.MeshId * 16 + s) & 0xFFFFFF;
-                    Add(ref _opaque, ref _opaqueCount, item);
-                }
+                else AddPieces(nearest > r.FarDistance ? far : gpu, in pose, in view, fogHidesFrom, false, PieceChoice.All, 0f);
             }
         }
         LastCulled = culled;
         Sort(_opaque, _opaqueCount);
         Sort(_transparent, _transparentCount);
+    }
+
+    private readonly record struct Pose(Matrix4x4 Model, Matrix4x4 Normal, float Scale, IReadOnlyList<Material> Materials);
+
+    private enum PieceChoice { All, Near, Far }
+
+    private static bool AnyTextured(IReadOnlyList<Material> materials)
+    {
+        for (int i = 0; i < materials.Count; i++)
+            if (materials[i]?.MainTexture is not null) return true;
+        return false;
+    }
+
+    /// <summary>Below this radius on screen (pixels) a piece is drawn from its coarse copy, whose merged
+    /// vertices lie a few pixels apart at most there.</summary>
+    public const float CoarseBelowPixels = 56f;
+
+    private void AddPieces(GpuMesh gpu, in Pose pose, in FrameView view, float fogHidesFrom, bool coarseAllowed, PieceChoice choice, float farDistance)
+    {
+        var pieces = gpu.Pieces;
+        _chosen.Clear();
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            var piece = pieces[p];
+            if (choice != PieceChoice.All)
+            {
+                float cellNear = Vector3.Distance(Vector3.Transform(piece.CellCenter, pose.Model), view.CameraPosition) - piece.CellRadius * pose.Scale;
+                if ((cellNear > farDistance) != (choice == PieceChoice.Far)) continue;
+            }
+            var center = Vector3.Transform(piece.BoundsCenter, pose.Model);
+            float radius = piece.BoundsRadius * pose.Scale;
+            float distance = Vector3.Distance(center, view.CameraPosition);
+            if (gpu.IsSplit && (!view.SphereVisible(center, radius) || distance - radius > fogHidesFrom)) { LastCulledPieces++; continue; }
+            if (coarseAllowed && piece.Triangles >= GpuMeshCache.CoarseMinTriangles
+                && radius * view.PixelsPerUnitAt(MathF.Max(distance, view.Near)) < CoarseBelowPixels
+                && _meshes.Coarse(piece) is { } coarse)
+                piece = coarse;
+            _chosen.Add((piece, distance));
+        }
+        if (_chosen.Count == 0) return;
+        var materials = pose.Materials;
+        int slots = Math.Min(materials.Count, _chosen[0].Piece.Ranges.Length);
+        for (int s = 0; s < slots; s++)
+        {
+            var m = materials[s];
+            if (m is null || m.Color.A <= 0f) continue;
+            // Pieces next to each other in the vertex arrays go out as one draw, nearest first in the sort.
+            GpuRange run = default;
+            float runDistance = 0f;
+            int runPiece = 0;
+            foreach (var (piece, distance) in _chosen)
+            {
+                if (s >= piece.Ranges.Length) continue;
+                foreach (var range in piece.Ranges[s])
+                {
+                    if (run.Count > 0 && run.Joins(range))
+                    {
+                        run = run with { Count = run.Count + range.Count };
+                        runDistance = MathF.Min(runDistance, distance);
+                        continue;
+                    }
+                    if (run.Count > 0) AddItem(run, m, s, runPiece, in pose, runDistance);
+                    run = range; runDistance = distance; runPiece = piece.Id;
+                }
+            }
+            if (run.Count > 0) AddItem(run, m, s, runPiece, in pose, runDistance);
+        }
+    }
+
+    private readonly List<(GpuPiece Piece, float Distance)> _chosen = new();
+
+    private void AddItem(in GpuRange range, Material m, int slot, int pieceId, in Pose pose, float distance)
+    {
+        var item = new DrawItem { Range = range, Material = m, Model = pose.Model, Normal = pose.Normal };
+        if (m.Blend == BlendMode.Transparent)
+        {
+            // Far first: the float bits of a positive distance sort like the distance.
+            item.SortKey = ulong.MaxValue - BitConverter.SingleToUInt32Bits(distance * distance);
+            Add(ref _transparent, ref _transparentCount, item);
+        }
+        else
+        {
+            if (!_materialSerial.TryGetValue(m, out int serial))
+            {
+                serial = _materialSerial.Count;
+                _materialSerial.Add(m, serial);
+            }
+            // Near first, in 8 m steps, so that what stands in front hides what lies behind before
+            // it is shaded (the water under the whole track comes last); within a step, by
+            // material and piece, so equal draws stay together and go out as one instanced call.
+            ulong step = (ulong)Math.Min(255f, distance / 8f);
+            item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(pieceId * 16 + slot) & 0xFFFFFF;
+            Add(ref _opaque, ref _opaqueCount, item);
+        }
     }
 
     private static bool SameColour(Brushline.Platform.Rendering.Color a, Brushline.Platform.Rendering.Color b) =>
@@ -184,18 +266,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = _meshes.Get(pm.Mesh);
             if (!Matrix4x4.Invert(pm.Pose, out var inverse)) continue;
             var normal = Matrix4x4.Transpose(inverse);
-            int slots = Math.Min(pm.Materials.Count, gpu.SubMeshes.Length);
-            for (int s = 0; s < slots; s++)
+            foreach (var piece in gpu.Pieces)
             {
-                var m = pm.Materials[s];
-                if (m is null || m.Color.A <= 0f) continue;
-                var item = new DrawItem { Chunks = gpu.SubMeshes[s], Material = m, Model = pm.Pose, Normal = normal };
-                if (m.Blend == BlendMode.Transparent) Add(ref _pictureTransparent, ref transparent, item);
-                else
+                int slots = Math.Min(pm.Materials.Count, piece.Ranges.Length);
+                for (int s = 0; s < slots; s++)
                 {
-                    if (!serials.TryGetValue(m, out int serial)) { serial = serials.Count; serials.Add(m, serial); }
-                    item.SortKey = ((ulong)(uint)serial << 32) | (uint)(gpu.MeshId * 16 + s);
-                    Add(ref _pictureOpaque, ref opaque, item);
+                    var m = pm.Materials[s];
+                    if (m is null || m.Color.A <= 0f) continue;
+                    foreach (var range in piece.Ranges[s])
+                    {
+                        var item = new DrawItem { Range = range, Material = m, Model = pm.Pose, Normal = normal };
+                        if (m.Blend == BlendMode.Transparent) Add(ref _pictureTransparent, ref transparent, item);
+                        else
+                        {
+                            if (!serials.TryGetValue(m, out int serial)) { serial = serials.Count; serials.Add(m, serial); }
+                            item.SortKey = ((ulong)(uint)serial << 32) | (uint)(piece.Id * 16 + s);
+                            Add(ref _pictureOpaque, ref opaque, item);
+                        }
+                    }
                 }
             }
         }
@@ -259,6 +347,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Triangles;
         public int InstanceFloat;
         public int SinceFlush;
+        public LitShader? PoseProgram;
+        public Matrix4x4 Model;
     }
 
     /// <summary>Counts triangles sent, and flushes each time another part of the frame is complete.</summary>
@@ -274,7 +364,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static int RunLength(DrawItem[] items, int start, int count)
     {
         int end = start + 1;
-        while (end < count && ReferenceEquals(items[end].Material, items[start].Material) && ReferenceEquals(items[end].Chunks, items[start].Chunks)) end++;
+        while (end < count && ReferenceEquals(items[end].Material, items[start].Material) && items[end].Range == items[start].Range) end++;
         return end - start;
     }
 
@@ -341,17 +431,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ref readonly var item = ref items[i];
                 var program = item.Material.VertexLit ? _vertexLit : _shader;
                 Use(program, item.Material, ref state);
-                Rlgl.SetUniformMatrix(program.MatModel, item.Model);
-                Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
-                var chunks = item.Chunks;
-                for (int c = 0; c < chunks.Length; c++)
+                // Pieces of one mesh follow each other at one pose: the driver is spared the same matrices again.
+                if (!ReferenceEquals(state.PoseProgram, program) || state.Model != item.Model)
                 {
-                    Rlgl.EnableVertexArray(chunks[c].Vao);
-                    Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
-                    state.Calls++;
-                    state.Triangles += chunks[c].IndexCount / 3;
-                    Sent(chunks[c].IndexCount / 3, ref state);
+                    Rlgl.SetUniformMatrix(program.MatModel, item.Model);
+                    Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
+                    state.PoseProgram = program;
+                    state.Model = item.Model;
                 }
+                var range = item.Range;
+                Rlgl.EnableVertexArray(range.Chunk.Vao);
+                Rlgl.DrawVertexArrayElements(range.First, range.Count, null);
+                state.Calls++;
+                state.Triangles += range.Count / 3;
+                Sent(range.Count / 3, ref state);
             }
         }
     }
@@ -362,24 +455,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Use(program, first.Material, ref state);
         int baseBytes = state.InstanceFloat * sizeof(float);
         var attribs = program.InstanceAttribs;
-        var chunks = first.Chunks;
-        for (int c = 0; c < chunks.Length; c++)
+        var range = first.Range;
+        Rlgl.EnableVertexArray(range.Chunk.Vao);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        for (int a = 0; a < attribs.Length; a++)
         {
-            Rlgl.EnableVertexArray(chunks[c].Vao);
-            Rlgl.EnableVertexBuffer(_instanceBuffer);
-            for (int a = 0; a < attribs.Length; a++)
-            {
-                if (attribs[a] < 0) continue;
-                uint loc = (uint)attribs[a];
-                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, FloatsPerInstance * sizeof(float), baseBytes + a * 4 * sizeof(float));
-                Rlgl.EnableVertexAttribute(loc);
-                Rlgl.SetVertexAttributeDivisor(loc, 1);
-            }
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
-            state.Calls++;
-            state.Triangles += chunks[c].IndexCount / 3 * instances;
-            Sent(chunks[c].IndexCount / 3 * instances, ref state);
+            if (attribs[a] < 0) continue;
+            uint loc = (uint)attribs[a];
+            Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, FloatsPerInstance * sizeof(float), baseBytes + a * 4 * sizeof(float));
+            Rlgl.EnableVertexAttribute(loc);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
+        Rlgl.DrawVertexArrayElementsInstanced(range.First, range.Count, null, instances);
+        state.Calls++;
+        state.Triangles += range.Count / 3 * instances;
+        Sent(range.Count / 3 * instances, ref state);
         state.InstanceFloat += instances * FloatsPerInstance;
     }
 

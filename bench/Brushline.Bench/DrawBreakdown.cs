@@ -27,7 +27,6 @@ internal static class DrawBreakdown
             new("no edge pass", () => window.DrawCaptured(frame, smoothEdges: false), default),
             new("sent whole", () => Whole(window, frame), default),
             new("in one pixel", () => window.DrawCaptured(frame, onePixel: true), default),
-            new("one pixel, one pose", () => window.DrawCaptured(SamePose(frame), onePixel: true), default),
             new("one pixel, 1/4 of draws", () => window.DrawCaptured(EveryFourth(frame), onePixel: true), Count(EveryFourth(frame).Opaque.Concat(EveryFourth(frame).Transparent))),
             new("nothing", () => window.DrawCaptured(new CapturedFrame { View = frame.View, Opaque = [], Transparent = [] }, onePixel: true), default),
         };
@@ -48,13 +47,6 @@ internal static class DrawBreakdown
         var medians = results.Select(r => r.OrderBy(x => x.CpuMs).ElementAt(Rounds / 2)).ToList();
         for (int v = 0; v < variants.Count; v++) yield return Row(variants[v].Name, medians[v], medians[0], variants[v].Counts);
     }
-
-    private static CapturedFrame SamePose(CapturedFrame frame) => new()
-    {
-        View = frame.View,
-        Opaque = frame.Opaque.Select(i => { i.Model = System.Numerics.Matrix4x4.Identity; i.Normal = System.Numerics.Matrix4x4.Identity; return i; }).ToArray(),
-        Transparent = frame.Transparent.Select(i => { i.Model = System.Numerics.Matrix4x4.Identity; i.Normal = System.Numerics.Matrix4x4.Identity; return i; }).ToArray(),
-    };
 
     private static CapturedFrame EveryFourth(CapturedFrame frame) => new()
     {

@@ -52,6 +52,8 @@ internal sealed class GpuPiece
     /// <summary>Makes the piece as a mesh of its own, while its coarse copy may still be wanted.</summary>
     public Func<Mesh>? Source;
     public Task<Mesh?>? CoarseBuild;
+    /// <summary>The grid the coarse copy below this one is made on, in cells across (0: none below).</summary>
+    public int CoarseCellsAcross;
 }
 
 /// <summary>A mesh as uploaded: its pieces, and its bounding sphere as a whole.</summary>

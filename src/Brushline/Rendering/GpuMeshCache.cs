@@ -28,11 +28,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// drawn only where it is in view, and its far copy used only where it is far.</summary>
     public const float SplitRadius = 10f;
     public const int SplitMinTriangles = 1500;
-    public const float PieceCell = 16f;
+    public const float PieceCell = 8f;
     /// <summary>Pieces of at least this many triangles get a coarse copy for when they are small on screen.</summary>
     public const int CoarseMinTriangles = 300;
-    /// <summary>The coarse copy merges vertices on a grid this many cells across the piece.</summary>
-    public const float CoarseCellsAcross = 24f;
+    /// <summary>The coarse copies merge vertices on grids this many cells across the piece: the first
+    /// for a piece somewhat small on screen, the second for a piece a few dozen pixels across.</summary>
+    public static readonly int[] CoarseLevels = { 20, 8 };
     /// <summary>A coarse copy keeping more than this share of the triangles is not worth a switch.</summary>
     private const float CoarseMostKept = 0.75f;
 
@@ -59,14 +60,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    private GpuMesh Upload(Mesh mesh)
+    private GpuMesh Upload(Mesh mesh, bool mayCut = true)
     {
         bool flip = NeedsFlip(mesh);
         var center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length();
         int slots = mesh.SubMeshes.Count;
         IReadOnlyList<MeshPieces.Piece> cut;
-        if (radius > SplitRadius && mesh.Indices.Length / 3 >= SplitMinTriangles) cut = MeshPieces.Split(mesh, PieceCell);
+        if (mayCut && radius > SplitRadius && mesh.Indices.Length / 3 >= SplitMinTriangles) cut = MeshPieces.Split(mesh, PieceCell);
         else
         {
             var whole = new int[slots][];
@@ -99,6 +100,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             {
                 Flipped = flip,
                 Source = c.Triangles < CoarseMinTriangles ? null : cut.Count == 1 ? () => mesh : () => MeshPieces.Extract(mesh, c, mesh.Name + " piece"),
+                CoarseCellsAcross = CoarseLevels[0],
             };
         }
         return new GpuMesh(mesh.Id, pieces, chunks.ToArray(), radius, center);
@@ -166,33 +168,41 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>
-    /// The piece's lower-detail copy, or null while there is none (the piece is then drawn as it is).
-    /// The first ask starts building it on the thread pool, since simplifying a large piece takes longer
-    /// than a frame; a later ask uploads it once built. A copy that saves too little is not kept.
+    /// The piece's lower-detail copy, or null while there is none (the piece is then drawn as it is);
+    /// asked of a coarse copy, the coarser one below it. The first ask starts building it on the thread
+    /// pool, since simplifying a large piece takes longer than a frame; a later ask uploads it once
+    /// built. A copy that saves too little is not kept.
     /// </summary>
     public GpuPiece? Coarse(GpuPiece piece)
     {
         if (piece.Coarse is { } ready) return ready;
-        if (piece.Source is not { } source) return null;
+        if (piece.Source is not { } source || piece.CoarseCellsAcross <= 0) return null;
         if (piece.CoarseBuild is null)
         {
-            float cell = MathF.Max(piece.BoundsRadius, 1e-3f) * 2f / CoarseCellsAcross;
+            float cell = MathF.Max(piece.BoundsRadius, 1e-3f) * 2f / piece.CoarseCellsAcross;
             piece.CoarseBuild = Task.Run(() => Simplify(source(), cell));
             return null;
         }
         if (!piece.CoarseBuild.IsCompleted) return null;
         var built = piece.CoarseBuild.IsCompletedSuccessfully ? piece.CoarseBuild.Result : null;
         piece.CoarseBuild = null;
-        piece.Source = null;
-        if (built is null || built.Indices.Length == 0 || built.Indices.Length / 3 > piece.Triangles * CoarseMostKept) return null;
-        var gpu = Upload(built);
+        if (built is null || built.Indices.Length == 0 || built.Indices.Length / 3 > piece.Triangles * CoarseMostKept)
+        {
+            piece.Source = null;
+            return null;
+        }
+        var gpu = Upload(built, mayCut: false);
         _coarse.Add(gpu);
-        // The copy stands for the same cell as its piece.
+        // The copy stands for the same cell as its piece, and makes the next level from the same source.
         var only = gpu.Pieces[0];
+        int next = Array.IndexOf(CoarseLevels, piece.CoarseCellsAcross) + 1;
         piece.Coarse = new GpuPiece(only.Id, only.Ranges, only.BoundsCenter, only.BoundsRadius, piece.CellCenter, piece.CellRadius, only.Triangles)
         {
             Flipped = piece.Flipped,
+            Source = next < CoarseLevels.Length ? source : null,
+            CoarseCellsAcross = next < CoarseLevels.Length ? CoarseLevels[next] : 0,
         };
+        piece.Source = null;
         return piece.Coarse;
     }
 

@@ -113,9 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (nearest > fogHidesFrom) { culled++; continue; }
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
             var pose = new Pose(model, Matrix4x4.Transpose(inverse), scale, materials);
-            // Textures are laid on by coordinates the coarse copies blur: textured meshes keep their detail.
-            bool coarseAllowed = !AnyTextured(materials);
-            if (r.FarMesh is not { } farMesh) AddPieces(gpu, in pose, in view, fogHidesFrom, coarseAllowed, PieceChoice.All, 0f);
+            if (r.FarMesh is not { } farMesh) AddPieces(gpu, in pose, in view, fogHidesFrom, true, PieceChoice.All, 0f);
             else
             {
                 // Scenery far down the track is drawn from its lower-detail copy: for a mesh cut in pieces,
@@ -123,8 +121,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var far = _meshes.Get(farMesh);
                 if (gpu.IsSplit || far.IsSplit)
                 {
-                    AddPieces(gpu, in pose, in view, fogHidesFrom, false, PieceChoice.Near, r.FarDistance);
-                    AddPieces(far, in pose, in view, fogHidesFrom, false, PieceChoice.Far, r.FarDistance);
+                    // A far copy is made to be seen whole from far off: a cell of it just past the mark
+                    // shows the seams where the copy pulled away from the track, so cells wait for twice that.
+                    float cellFar = r.FarDistance * FarCellDistanceScale;
+                    AddPieces(gpu, in pose, in view, fogHidesFrom, false, PieceChoice.Near, cellFar);
+                    AddPieces(far, in pose, in view, fogHidesFrom, false, PieceChoice.Far, cellFar);
                 }
                 else AddPieces(nearest > r.FarDistance ? far : gpu, in pose, in view, fogHidesFrom, false, PieceChoice.All, 0f);
             }
@@ -138,16 +139,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum PieceChoice { All, Near, Far }
 
-    private static bool AnyTextured(IReadOnlyList<Material> materials)
-    {
-        for (int i = 0; i < materials.Count; i++)
-            if (materials[i]?.MainTexture is not null) return true;
-        return false;
-    }
+    /// <summary>How much further than its whole mesh a cell of a mesh switches to the far copy.</summary>
+    public const float FarCellDistanceScale = 2f;
 
-    /// <summary>Below this radius on screen (pixels) a piece is drawn from its coarse copy, whose merged
-    /// vertices lie a few pixels apart at most there.</summary>
-    public const float CoarseBelowPixels = 56f;
+    /// <summary>Below these radii on screen (pixels) a piece is drawn from its coarse and its coarser
+    /// copy: the merged vertices of each then lie at most about three pixels apart.</summary>
+    public const float CoarseBelowPixels = 30f, CoarserBelowPixels = 12f;
 
     private void AddPieces(GpuMesh gpu, in Pose pose, in FrameView view, float fogHidesFrom, bool coarseAllowed, PieceChoice choice, float farDistance)
     {
@@ -165,10 +162,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float radius = piece.BoundsRadius * pose.Scale;
             float distance = Vector3.Distance(center, view.CameraPosition);
             if (gpu.IsSplit && (!view.SphereVisible(center, radius) || distance - radius > fogHidesFrom)) { LastCulledPieces++; continue; }
-            if (coarseAllowed && piece.Triangles >= GpuMeshCache.CoarseMinTriangles
-                && radius * view.PixelsPerUnitAt(MathF.Max(distance, view.Near)) < CoarseBelowPixels
-                && _meshes.Coarse(piece) is { } coarse)
-                piece = coarse;
+            if (coarseAllowed && piece.Triangles >= GpuMeshCache.CoarseMinTriangles)
+            {
+                float pixels = radius * view.PixelsPerUnitAt(MathF.Max(distance, view.Near));
+                if (pixels < CoarseBelowPixels && _meshes.Coarse(piece) is { } coarse)
+                {
+                    piece = coarse;
+                    if (pixels < CoarserBelowPixels && _meshes.Coarse(coarse) is { } coarser) piece = coarser;
+                }
+            }
             _chosen.Add((piece, distance));
         }
         if (_chosen.Count == 0) return;

@@ -10,11 +10,15 @@ namespace Brushline.Platform.Rendering.Shapes;
 /// <para>
 /// With <c>keepCreases</c>, vertices whose normals lean to different sides (by the axis a normal leans
 /// to most) stay apart even in one cube, so a box keeps its flat faces and hard edges instead of
-/// coming out rounded, at the price of fewer merges on curved parts.
+/// coming out rounded, and so do vertices in different halves of the texture, so a seam where
+/// the texture wraps round is not bridged by a smear of everything between; both at the price of
+/// fewer merges.
 /// </para>
 /// </summary>
 public static class MeshSimplifier
 {
+    private const float UvBuckets = 2f;
+
     public static Mesh Clustered(Mesh mesh, float cell, string name, bool keepCreases = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cell);
@@ -22,7 +26,7 @@ public static class MeshSimplifier
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
-        var clusters = new Dictionary<(int X, int Y, int Z, uint Color, int Slot, int Side), int>();
+        var clusters = new Dictionary<(int X, int Y, int Z, uint Color, int Slot, int Side, int U, int V), int>();
         var sumP = new List<Vector3>();
         var sumN = new List<Vector3>();
         var sumUv = new List<Vector2>();
@@ -64,7 +68,8 @@ public static class MeshSimplifier
             var col = colors?[v] ?? Color.White;
             var (r, g, bl, al) = col.ToBytes();
             var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z), (uint)(r | g << 8 | bl << 16 | al << 24), slot,
-                keepCreases ? Side(normals[v]) : 0);
+                keepCreases ? Side(normals[v]) : 0,
+                keepCreases ? (int)MathF.Floor(uvs[v].X * UvBuckets) : 0, keepCreases ? (int)MathF.Floor(uvs[v].Y * UvBuckets) : 0);
             if (!clusters.TryGetValue(key, out int id))
             {
                 id = sumP.Count;

@@ -18,8 +18,9 @@ namespace Brushline.Program.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Runs of at least this many equal sub-mesh/material draws go out as one instanced call.</summary>
-    public const int MinInstances = 6;
+    /// <summary>Runs of at least this many equal sub-mesh/material draws go out as one instanced call: on a
+    /// software rasteriser a draw call costs about as much as a few hundred triangles.</summary>
+    public const int MinInstances = 2;
     private const int FloatsPerInstance = 28;
     private const int GlFloat = 0x1406;
 

@@ -47,4 +47,20 @@ public class TextSizeTests
         Assert.True(goneAt > 4 * 0.3f, $"gone at {goneAt}");
         Assert.False(WorldTextPainter.Look(view, new Vector3(0, 0, -3), 0.75f, out _, out _, out _));
     }
+
+    [Theory]
+    [InlineData(540, 960, false)]   // centre
+    [InlineData(-30, 500, false)]   // its right end still reaches into the view
+    [InlineData(-80, 500, true)]    // wholly left of it
+    [InlineData(1150, 500, true)]   // wholly right of it
+    [InlineData(540, -25, true)]    // above
+    [InlineData(540, 1935, false)]  // its top still shows at the bottom edge
+    public void World_text_wholly_off_the_view_is_left_out(float x, float y, bool outside)
+    {
+        var world = new World();
+        var cam = world.CreateObject("cam").AddComponent(new Camera { FieldOfView = 60, NearClip = 0.3f });
+        var view = FrameView.Build(cam, null, new RenderSettings(), 1080, 1920);
+        // "+2" at 20 px: half as wide as 1.5 of its heights, 30 px.
+        Assert.Equal(outside, WorldTextPainter.Outside(view, new Vector2(x, y), 20f, 2));
+    }
 }

@@ -27,9 +27,21 @@ internal sealed class WorldTextPainter(TextPainter text)
         {
             if (all[i] is not WorldText w || !w.IsActiveAndEnabled || string.IsNullOrEmpty(w.Text)) continue;
             if (!Look(view, w.Transform.Position, w.Size, out var screen, out float px, out float fade)) continue;
+            // Most labels of a level stand beside the view at any time: those wholly outside it are not drawn.
+            if (Outside(view, screen, px, w.Text.Length)) continue;
             // The outline takes the text's alpha as well, so fading the text fades both.
             text.DrawCentered(w.Text, screen, px, w.Color.WithAlpha(w.Color.A * fade), w.OutlineColor);
         }
+    }
+
+    /// <summary>Whether a line of <paramref name="length"/> characters <paramref name="pixels"/> tall centred
+    /// on <paramref name="screen"/> lies wholly off the view (a glyph with its outline is at most about
+    /// as wide as the text is tall).</summary>
+    internal static bool Outside(in FrameView view, Vector2 screen, float pixels, int length)
+    {
+        float halfWidth = pixels * (length * 0.5f + 0.5f), halfHeight = pixels;
+        return screen.X + halfWidth < 0 || screen.X - halfWidth > view.ScreenWidth
+            || screen.Y + halfHeight < 0 || screen.Y - halfHeight > view.ScreenHeight;
     }
 
     /// <summary>Where and how many pixels tall the text is drawn, and how much of it shows (1 whole, toward

@@ -32,7 +32,7 @@ public static class HeadlessBench
 
     public static int Run(string[] args)
     {
-        int level = 1, layout = 0, launches = 3;
+        int level = 1, layout = 0, launches = 3, warmPlays = 4;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
@@ -42,6 +42,8 @@ public static class HeadlessBench
             else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             // The first minute of a fresh process, while the JIT tiers up (what tests, bots and CI runs see).
             else if (args[i] == "--cold") return Cold(level, layout);
+            // More plays before the measured one give a sampling profiler more steady frames to see.
+            else if (args[i] == "--warm" && i + 1 < args.Length) warmPlays = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
         }
         // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
@@ -49,11 +51,11 @@ public static class HeadlessBench
         // Four whole plays first, each in a fresh world, with pauses, so that the JIT has recompiled
         // every hot method (the finale's too) at full optimisation, as in any session that has
         // played a level; the measured play then runs in a fresh world of its own.
-        var loads = new List<(double Ms, long Bytes)>(4);
-        for (int warm = 0; warm < 4; warm++)
+        var loads = new List<(double Ms, long Bytes)>(warmPlays + 1);
+        for (int warm = 0; warm < warmPlays; warm++)
         {
             PlayToWin(NewWorld(level, layout, loads));
-            Thread.Sleep(500);
+            if (warm < 4) Thread.Sleep(500);
         }
         var world = NewWorld(level, layout, loads);
         for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
@@ -73,7 +75,7 @@ public static class HeadlessBench
         for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
 
         Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
-        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
+        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
         foreach (var p in new[] { run, finale, after }) Print(p);
         var all = new Phase("all");
         foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
@@ -117,7 +119,9 @@ public static class HeadlessBench
         double toUs = 1_000_000.0 / Stopwatch.Frequency;
         double mean = sorted.Average() * toUs;
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * toUs;
-        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22}");
+        // The median hardly moves when a shared machine takes the core away for a few frames.
+        double median = sorted[sorted.Length / 2] * toUs;
+        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {median,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22}");
     }
 
     private static void Measure(World world, Phase phase, int frame, bool pressed)

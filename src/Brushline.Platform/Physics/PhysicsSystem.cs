@@ -35,8 +35,9 @@ namespace Brushline.Platform.Physics;
  *
  * Broad phase: the colliders of bodies (few) are sorted along z and swept against each other; every
  * other collider sits in a z-hashed grid (ZGrid), so only nearby cells are tested. Scenery that has
- * not moved sleeps: its shape is kept and the grid is rebuilt only when a static shape moved or the
- * static set changed, so a long, still track costs a version check per collider.
+ * not moved sleeps: its shape is kept, so a long, still track costs a version check per collider.
+ * Scenery that moves (a spinner without a body) has its shape made again and follows in the grid
+ * by itself; the grid is rebuilt only when the static set changes.
  */
 
 /// <summary>Contact detection and rigid-body motion for one world.</summary>
@@ -55,8 +56,10 @@ public sealed partial class PhysicsSystem
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNext = new();
     private int _nextContactId = 1;
+    private long _nextListOrder;
     private bool _needsCompact;
-    // Bumped whenever a body comes, goes or is switched, so colliders look their body up again.
+    // Bumped whenever a body comes, goes or is switched, or an object changes parent, so colliders
+    // look their body up again.
     private int _bodyEpoch;
     private bool _gridDirty = true;
 
@@ -86,7 +89,7 @@ public sealed partial class PhysicsSystem
         c.ShapeVersion = -1;
         c.BodyEpoch = -1;
         _gridDirty = true;
-        if (!c.InList) { c.InList = true; _colliders.Add(c); }
+        if (!c.InList) { c.InList = true; c.ListOrder = _nextListOrder++; _colliders.Add(c); }
     }
 
     internal void Unregister(Collider c)
@@ -122,10 +125,18 @@ public sealed partial class PhysicsSystem
     /// colliders below it belong to.</summary>
     internal void OnBodyAdded() => _bodyEpoch++;
 
+    /// <summary>An object changed parent: the colliders below it may belong to another body now.</summary>
+    internal void OnHierarchyChanged() => _bodyEpoch++;
+
     internal void OnComponentDestroyed(Component c)
     {
         if (c is Collider col) Unregister(col);
-        else if (c is RigidBody body) UnregisterBody(body);
+        else if (c is RigidBody body)
+        {
+            UnregisterBody(body);
+            // Even a switched-off body hid the bodies above it from the colliders below it.
+            _bodyEpoch++;
+        }
     }
 
     /// <summary>Drops switched-off colliders and bodies from the lists, once per frame.</summary>
@@ -201,8 +212,9 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Reads every collider's shape and body for this step. Scenery that has not moved keeps its shape
-    /// and its place in the grid (asleep): only moved shapes are made again, and the grid is rebuilt
-    /// only when a static shape moved or the set of static colliders changed.
+    /// and its place in the grid (asleep): only moved shapes are made again, a moved static shape
+    /// changes only its own grid entries, and the grid is rebuilt only when the set of static
+    /// colliders changed.
     /// </summary>
     private void RefreshShapes()
     {
@@ -214,12 +226,25 @@ public sealed partial class PhysicsSystem
             if (c.ContactId == 0) continue;
             bool moved = c.RefreshShapeIfMoved();
             var was = c.Body;
-            if (moved || c.BodyEpoch != _bodyEpoch)
+            // Moving never changes the body: only a body coming, going or switching, or a change of
+            // parent, does, and each of those bumps the epoch.
+            if (c.BodyEpoch != _bodyEpoch)
             {
                 c.Body = c.FindBody();
                 c.BodyEpoch = _bodyEpoch;
             }
-            if (c.Body is null ? moved || was is not null : was is null) _gridDirty = true;
+            if (c.Body is null)
+            {
+                if (was is not null) _gridDirty = true;
+                // Scenery that moves in place follows in the grid; the rest of the grid sleeps on.
+                else if (moved && !_gridDirty)
+                {
+                    if (_grid.Holds(c) && c.Shape.Valid) _grid.Move(c);
+                    // A shape gone bad leaves the grid and a good one joins it: both are rare.
+                    else if (_grid.Holds(c) || c.Shape.Valid) _gridDirty = true;
+                }
+            }
+            else if (was is null) _gridDirty = true;
             if (!c.Shape.Valid || c.Body is null) continue;
             _bodyColliders.Add(c);
             c.Body.Colliders.Add(c);

@@ -148,6 +148,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // Which body a collider belongs to depends on its ancestors alone.
+        Object.World.Physics.OnHierarchyChanged();
         Object.Scene?.SetRoot(Object, parent is null);
 
         if (keepWorldPose)

@@ -162,7 +162,7 @@ public abstract class Tween
     /// target is active again shows exactly what running all along would have.
     /// </summary>
     internal bool CanIdle =>
-        _started && Loops < 0 && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
+        Loops < 0 && _started && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
         Target is { ActiveInHierarchy: false, IsDestroyed: false };
 
     /// <summary>Moves the clock on without writing (see <see cref="CanIdle"/>).</summary>

@@ -106,15 +106,20 @@ public sealed partial class TweenSystem
             if (t.CanIdle) t.AdvanceIdle(step);
             else t.Advance(step);
         }
-        // Tweens made by callbacks during the pass sit past n and are kept for the next frame.
+        // Tweens made by callbacks during the pass sit past n and are kept for the next frame. The
+        // list is written only from the first tween that goes: most frames nothing goes.
+        int count = _tweens.Count;
         int w = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        while (w < count && Stays(_tweens[w])) w++;
+        for (int i = w + 1; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.IsAlive && t.Parent is null) _tweens[w++] = t;
+            if (Stays(t)) _tweens[w++] = t;
         }
-        if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
+        if (w < count) _tweens.RemoveRange(w, count - w);
     }
+
+    private static bool Stays(Tween t) => t.IsAlive && t.Parent is null;
 
     internal void OnObjectDestroyed(SceneObject obj)
     {

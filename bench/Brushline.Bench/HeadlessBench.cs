@@ -25,6 +25,15 @@ public static class HeadlessBench
         public List<long> Ticks { get; } = new(MaxFrames);
         public long Bytes;
         public int FramesWithAllocation;
+        /// <summary>Mean microseconds of each phase of the frame over this part.</summary>
+        public double[]? Phases;
+    }
+
+    private static double[] Snapshot(FrameProfile profile)
+    {
+        var means = new double[FrameProfile.PhaseNames.Length];
+        for (int p = 0; p < means.Length; p++) means[p] = profile.MeanMicroseconds(p);
+        return means;
     }
 
     private static bool _autopilot;
@@ -63,6 +72,7 @@ public static class HeadlessBench
         var run = new Phase("run");
         var finale = new Phase("finale");
         var after = new Phase("win screen");
+        var current = run;
         world.Profile.Enabled = true;
         int frame = 30;
         var stack = Controller_Brush.instance!;
@@ -70,9 +80,13 @@ public static class HeadlessBench
         {
             var ui = UiManager.instance;
             if (ui is not null && ui.IsWinPanelShown) break;
-            Measure(world, stack.is_finish ? finale : run, frame, pressed: true);
+            var part = stack.is_finish ? finale : run;
+            if (part != current) { current.Phases = Snapshot(world.Profile); world.Profile.Reset(); current = part; }
+            Measure(world, part, frame, pressed: true);
         }
+        if (extraFrames > 0) { current.Phases = Snapshot(world.Profile); world.Profile.Reset(); current = after; }
         for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
+        current.Phases = Snapshot(world.Profile);
 
         Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
         Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
@@ -81,9 +95,9 @@ public static class HeadlessBench
         foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
         Print(all);
         Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}, lose panel {UiManager.instance?.IsLosePanelShown}, run {Controller_Brush.instance?.game_run}, z {Controller_Brush.instance?.Transform.Position.Z:F0}");
-        Console.WriteLine("phases of the frame (mean over all measured frames):");
+        Console.WriteLine($"phases of the frame (mean µs):  {"run",7} {"finale",7} {"win",7}");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
-            Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
+            Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {"",15} {run.Phases?[p] ?? 0,7:F1} {finale.Phases?[p] ?? 0,7:F1} {after.Phases?[p] ?? 0,7:F1}");
         Console.WriteLine("level loads of this process, each in a fresh world (start-up scene to level scene): " +
             string.Join(", ", loads.Select(l => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{l.Ms:0.0} ms {l.Bytes / 1e6:0.0} MB"))));
         if (launches > 0) Console.WriteLine(LaunchFigures.Headless(launches));

@@ -18,6 +18,9 @@ public sealed class Lifecycle
     private readonly List<Component> _all = new();
     private int _buildDepth;
     private bool _updatingRemovals;
+    private long _nextAddedOrder;
+    // The earliest-added component destroyed since the last compaction: the lists are clean before it.
+    private long _firstDestroyed = long.MaxValue;
 
     internal Lifecycle(World world) => _world = world;
 
@@ -42,6 +45,7 @@ public sealed class Lifecycle
 
     internal void OnComponentAdded(Component c)
     {
+        c.AddedOrder = _nextAddedOrder++;
         _all.Add(c);
         if (c is Physics.RigidBody) _world.Physics.OnBodyAdded();
         if (UpdatesOf(c.GetType())) _updating.Add(c);
@@ -135,6 +139,7 @@ public sealed class Lifecycle
         _world.Routines.StopAll(c);
         _world.Physics.OnComponentDestroyed(c);
         _updatingRemovals = true;
+        if (c.AddedOrder < _firstDestroyed) _firstDestroyed = c.AddedOrder;
     }
 
     /// <summary>Drops destroyed components from the lists once per frame.</summary>
@@ -142,9 +147,29 @@ public sealed class Lifecycle
     {
         if (!_updatingRemovals) return;
         _updatingRemovals = false;
-        _updating.RemoveAll(c => c.IsDestroyed);
-        _all.RemoveAll(c => c.IsDestroyed);
-        _heldBack.RemoveAll(c => c.IsDestroyed);
+        // Destroyed components are mostly the latest (effects, pickups): the walk starts at the first.
+        RemoveDestroyed(_updating, _firstDestroyed);
+        RemoveDestroyed(_all, _firstDestroyed);
+        _firstDestroyed = long.MaxValue;
+        if (_heldBack.Count > 0) _heldBack.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private static void RemoveDestroyed(List<Component> list, long from)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].AddedOrder < from) lo = mid + 1;
+            else hi = mid;
+        }
+        int w = lo;
+        for (int i = lo; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsDestroyed) list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     private static bool UpdatesOf(Type t)

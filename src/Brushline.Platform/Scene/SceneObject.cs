@@ -31,6 +31,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
+    /// <summary>Set once some tween has named this object as its target.</summary>
+    internal bool EverTweened { get; set; }
     /// <summary>Set by <see cref="World.KeepAcrossLoads"/>: the object outlives single-scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
     public IReadOnlyList<Component> Components => _components;

@@ -47,7 +47,17 @@ public abstract class Tween
     /// <summary>The object this tween belongs to: destroying it kills the tween silently, and
     /// <see cref="TweenSystem.KillTarget"/> finds the tween by it. Transform and UI tweens set it to the
     /// animated object; a material tween has none unless one is given with <see cref="TweenSettings.SetTarget"/>.</summary>
-    public SceneObject? Target { get; internal set; }
+    public SceneObject? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            // Lets the destruction of an object that no tween ever named skip the walk over the tweens.
+            if (value is not null) value.EverTweened = true;
+        }
+    }
+    private SceneObject? _target;
     /// <summary>Seconds of one loop.</summary>
     public float Duration => (float)_duration;
     public float Delay { get; internal set; }

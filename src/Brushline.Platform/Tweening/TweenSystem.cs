@@ -123,6 +123,7 @@ public sealed partial class TweenSystem
 
     internal void OnObjectDestroyed(SceneObject obj)
     {
+        if (!obj.EverTweened) return;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];

@@ -108,6 +108,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_destroyed_early_and_late_leave_the_others_updating_in_the_order_they_were_added()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var o = world.CreateObject($"o{i}");
+            o.AddComponent(new Probe { Journal = journal, Label = $"p{i}" });
+            objects.Add(o);
+        }
+        world.Step(1 / 60f);
+        // The latest first, then one of the earliest, in two frames: each compaction starts where it must.
+        foreach (var gone in new[] { new[] { 5, 3 }, new[] { 0 } })
+        {
+            foreach (int i in gone) world.Destroy(objects[i]);
+            world.Step(1 / 60f);
+        }
+        objects.Add(world.CreateObject("late"));
+        objects[^1].AddComponent(new Probe { Journal = journal, Label = "late" });
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "late.started", "p1.update", "p2.update", "p4.update", "late.update" }, journal);
+        Assert.Equal(new[] { "p1", "p2", "p4", "late" }, world.Lifecycle.All.Select(c => ((Probe)c).Label));
+    }
+
+    [Fact]
     public void Scene_load_replaces_the_scene_at_the_end_of_the_frame_and_kept_objects_survive()
     {
         var journal = new List<string>();

@@ -36,6 +36,8 @@ public sealed class SceneObject
     /// <summary>Set by <see cref="World.KeepAcrossLoads"/>: the object outlives single-scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list, for look-ups on hot paths that want no interface calls.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -35,6 +35,10 @@ public abstract class Component
     /// <summary>Rises with every component added to a world, so the lifecycle's lists, kept in the
     /// order components were added, are sorted by it.</summary>
     internal long AddedOrder { get; set; }
+    /// <summary>Whether the type has an update hook at all.</summary>
+    internal bool HasUpdate { get; set; }
+    /// <summary>Whether the lifecycle holds this component among those that update.</summary>
+    internal bool InLiveUpdates { get; set; }
 
     /// <summary>The component's own switch; the hooks run only while it and its object are on.</summary>
     public bool Enabled

@@ -12,7 +12,10 @@ public sealed class Lifecycle
 {
     private static readonly Dictionary<Type, bool> UpdatesByType = new();
     private readonly World _world;
-    private readonly List<Component> _updating = new();
+    // The components with an update hook that are started, active and enabled, in the order they were
+    // added: the update pass walks only these (a level holds many more that are switched off).
+    private readonly List<Component> _live = new();
+    private bool _liveChanged;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _heldBack = new();
     private readonly List<Component> _all = new();
@@ -48,7 +51,7 @@ public sealed class Lifecycle
         c.AddedOrder = _nextAddedOrder++;
         _all.Add(c);
         if (c is Physics.RigidBody) _world.Physics.OnBodyAdded();
-        if (UpdatesOf(c.GetType())) _updating.Add(c);
+        c.HasUpdate = UpdatesOf(c.GetType());
         if (_buildDepth > 0) { _heldBack.Add(c); return; }
         if (c.Object.ActiveInHierarchy) { Create(c); RefreshEnabled(c); }
     }
@@ -80,6 +83,7 @@ public sealed class Lifecycle
 
     private void RefreshEnabled(Component c)
     {
+        SyncLive(c);
         bool now = c.IsActiveAndEnabled;
         if (now == c.EnabledDelivered) return;
         c.EnabledDelivered = now;
@@ -89,6 +93,32 @@ public sealed class Lifecycle
             if (!c.IsStarted && !c.InStartQueue) { c.InStartQueue = true; _startQueue.Add(c); }
         }
         else c.OnDisabled();
+    }
+
+    /// <summary>Puts the component among the updating ones, or takes it out, as it stands now. Every
+    /// change of "started, active and enabled" passes here.</summary>
+    private void SyncLive(Component c)
+    {
+        if (!c.HasUpdate) return;
+        bool live = c.IsStarted && c.IsActiveAndEnabled;
+        if (live == c.InLiveUpdates) return;
+        c.InLiveUpdates = live;
+        int i = FirstAtOrAfter(_live, c.AddedOrder);
+        if (live) _live.Insert(i, c);
+        else _live.RemoveAt(i);
+        _liveChanged = true;
+    }
+
+    private static int FirstAtOrAfter(List<Component> list, long order)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].AddedOrder < order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Starts every queued component that is active and enabled, in queue order. Components
@@ -101,6 +131,7 @@ public sealed class Lifecycle
             if (c.IsDestroyed || c.IsStarted) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
+            SyncLive(c);
             c.OnStarted();
         }
         // Keep the ones still waiting for activation; drop the rest.
@@ -118,10 +149,18 @@ public sealed class Lifecycle
     /// Components added during the pass wait for the next frame.</summary>
     internal void UpdateAll()
     {
-        int n = _updating.Count;
-        for (int i = 0; i < n; i++)
+        long addedBefore = _nextAddedOrder;
+        long last = -1;
+        int i = 0;
+        _liveChanged = false;
+        while (true)
         {
-            var c = _updating[i];
+            // An update switched components on or off: carry on after the last one updated.
+            if (_liveChanged) { i = FirstAtOrAfter(_live, last + 1); _liveChanged = false; }
+            if (i >= _live.Count) break;
+            var c = _live[i++];
+            if (c.AddedOrder >= addedBefore) break;
+            last = c.AddedOrder;
             if (c.IsStarted && c.IsActiveAndEnabled) c.OnUpdate();
         }
     }
@@ -135,6 +174,7 @@ public sealed class Lifecycle
             c.OnDisabled();
         }
         c.IsDestroyed = true;
+        SyncLive(c);
         if (c.IsCreated) c.OnDestroyed();
         _world.Routines.StopAll(c);
         _world.Physics.OnComponentDestroyed(c);
@@ -148,7 +188,6 @@ public sealed class Lifecycle
         if (!_updatingRemovals) return;
         _updatingRemovals = false;
         // Destroyed components are mostly the latest (effects, pickups): the walk starts at the first.
-        RemoveDestroyed(_updating, _firstDestroyed);
         RemoveDestroyed(_all, _firstDestroyed);
         _firstDestroyed = long.MaxValue;
         if (_heldBack.Count > 0) _heldBack.RemoveAll(c => c.IsDestroyed);

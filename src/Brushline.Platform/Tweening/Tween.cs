@@ -40,7 +40,12 @@ public abstract class Tween
 
     internal TweenSystem System { get; }
     internal long CreatedFrame { get; }
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => _parent;
+        set { _parent = value; System.NoteListChanged(); }
+    }
+    private Sequence? _parent;
     internal Action? CompleteCallback { get; set; }
     internal Action? StepCallback { get; set; }
 
@@ -99,7 +104,7 @@ public abstract class Tween
     {
         if (_killed) return;
         if (complete) Complete();
-        _killed = true;
+        MarkKilled();
     }
 
     /// <summary>Jumps to the end: the end value is written, remaining loop-step callbacks and the
@@ -120,7 +125,7 @@ public abstract class Tween
             GoTo(_time, fire: true);
         }
         _playing = false;
-        if (AutoKill) _killed = true;
+        if (AutoKill) MarkKilled();
     }
 
     /// <summary>Plays again from the beginning (delay included unless told otherwise) with the same
@@ -161,7 +166,7 @@ public abstract class Tween
         if (_complete)
         {
             _playing = false;
-            if (AutoKill) _killed = true;
+            if (AutoKill) MarkKilled();
         }
     }
 
@@ -178,7 +183,14 @@ public abstract class Tween
     /// <summary>Moves the clock on without writing (see <see cref="CanIdle"/>).</summary>
     internal void AdvanceIdle(float dt) => _time += dt;
 
-    internal void KillSilently() => _killed = true;
+    internal void KillSilently() => MarkKilled();
+
+    private void MarkKilled()
+    {
+        _killed = true;
+        // The system's list drops it at the end of its next pass.
+        System.NoteListChanged();
+    }
 
     private void EnsureStarted()
     {
@@ -196,7 +208,7 @@ public abstract class Tween
     internal void GoTo(double time, bool fire)
     {
         if (_killed) return;
-        if (Target is { IsDestroyed: true }) { _killed = true; return; }
+        if (Target is { IsDestroyed: true }) { MarkKilled(); return; }
         if (time < Delay)
         {
             // Not reached yet: nothing is read or written until the tween really begins.

@@ -48,6 +48,8 @@ public sealed partial class TweenSystem
 {
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
+    // Some tween died or joined a sequence since the list was last compacted.
+    private bool _listChanged;
 
     internal TweenSystem(World world) => _world = world;
 
@@ -107,7 +109,9 @@ public sealed partial class TweenSystem
             else t.Advance(step);
         }
         // Tweens made by callbacks during the pass sit past n and are kept for the next frame. The
-        // list is written only from the first tween that goes: most frames nothing goes.
+        // list is walked again only when a tween has gone, and written only from the first that did.
+        if (!_listChanged) return;
+        _listChanged = false;
         int count = _tweens.Count;
         int w = 0;
         while (w < count && Stays(_tweens[w])) w++;
@@ -120,6 +124,8 @@ public sealed partial class TweenSystem
     }
 
     private static bool Stays(Tween t) => t.IsAlive && t.Parent is null;
+
+    internal void NoteListChanged() => _listChanged = true;
 
     internal void OnObjectDestroyed(SceneObject obj)
     {

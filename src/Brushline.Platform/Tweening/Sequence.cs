@@ -15,6 +15,9 @@ public sealed class Sequence : Tween
     private readonly List<Entry> _entries = new();
     private double _lastAppendAt;
     private double _lastTime = -1;
+    // Parts that reached their end while the timeline ran forward: going on forward, they would
+    // only find their time unchanged, so they are not visited again until the timeline turns back.
+    private bool[] _ended = [];
 
     internal Sequence(TweenSystem system) : base(system, null, 0, Ease.Linear) { }
 
@@ -96,6 +99,7 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _entries.Count; i++)
             if (_entries[i].Tween is { } t) end = Math.Max(end, _entries[i].At + t.TotalDuration);
         _duration = end;
+        _ended = new bool[_entries.Count];
     }
 
     private protected override void ApplyFraction(double t)
@@ -110,13 +114,19 @@ public sealed class Sequence : Tween
             for (int i = 0; i < _entries.Count; i++)
             {
                 var e = _entries[i];
-                if (e.Tween is { } tw) tw.GoTo(time - e.At, fire: true);
+                if (e.Tween is { } tw)
+                {
+                    if (_ended[i]) continue;
+                    tw.GoTo(time - e.At, fire: true);
+                    _ended[i] = tw.IsComplete;
+                }
                 else if (e.At > _lastTime && e.At <= time) e.Callback!.Invoke();
                 if (!IsAlive) return;
             }
         }
         else
         {
+            Array.Clear(_ended);
             for (int i = _entries.Count - 1; i >= 0; i--)
                 _entries[i].Tween?.GoTo(time - _entries[i].At, fire: false);
         }

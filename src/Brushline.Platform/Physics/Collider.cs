@@ -59,6 +59,9 @@ public abstract class Collider : Component
     /// <summary>Where the broad-phase grid holds this collider (see <see cref="ZGrid"/>).</summary>
     internal int GridLo, GridHi, GridGeneration;
     internal bool GridLong;
+    /// <summary>The step whose sorted list of body colliders held this collider, and under which body.</summary>
+    internal int SweepStep;
+    internal RigidBody? SweepBody;
 
     /// <summary>The pose and sizes <see cref="Shape"/> was last made from; -1 when it must be made again.</summary>
     internal int ShapeVersion = -1;

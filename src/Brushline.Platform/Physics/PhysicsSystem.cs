@@ -62,6 +62,8 @@ public sealed partial class PhysicsSystem
     // look their body up again.
     private int _bodyEpoch;
     private bool _gridDirty = true;
+    // Counts the steps for Collider.SweepStep; starts above its default so no collider counts as listed.
+    private int _sweepStep = 1;
 
     internal PhysicsSystem(World world) { }
 
@@ -218,8 +220,9 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private void RefreshShapes()
     {
-        _bodyColliders.Clear();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+        int step = ++_sweepStep;
+        bool sameBodyColliders = true;
+        int bodyColliders = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -246,8 +249,28 @@ public sealed partial class PhysicsSystem
             }
             else if (was is null) _gridDirty = true;
             if (!c.Shape.Valid || c.Body is null) continue;
-            _bodyColliders.Add(c);
-            c.Body.Colliders.Add(c);
+            bodyColliders++;
+            if (c.SweepStep != step - 1 || c.SweepBody != c.Body) sameBodyColliders = false;
+        }
+        // The same colliders under the same bodies as last step: the lists stand, and last step's
+        // order is nearly this step's. Otherwise they are made again in registration order.
+        if (sameBodyColliders && bodyColliders == _bodyColliders.Count)
+        {
+            for (int i = 0; i < _bodyColliders.Count; i++) _bodyColliders[i].SweepStep = step;
+        }
+        else
+        {
+            _bodyColliders.Clear();
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.ContactId == 0 || !c.Shape.Valid || c.Body is null) continue;
+                _bodyColliders.Add(c);
+                c.Body.Colliders.Add(c);
+                c.SweepStep = step;
+                c.SweepBody = c.Body;
+            }
         }
         if (_gridDirty)
         {
@@ -262,16 +285,18 @@ public sealed partial class PhysicsSystem
         SortByMinZ(_bodyColliders);
     }
 
-    // Insertion sort: stable, allocation-free, and nearly linear because bodies keep their order
-    // from one step to the next.
+    // Insertion sort along z, ties in registration order (what a stable sort of the list in
+    // registration order gives, whatever order the list comes in): allocation-free, and nearly linear
+    // when the list is last step's, since bodies keep their order from one step to the next.
     private static void SortByMinZ(List<Collider> list)
     {
         for (int i = 1; i < list.Count; i++)
         {
             var c = list[i];
             float z = c.Shape.Min.Z;
+            if (!After(list[i - 1], z, c.ListOrder)) continue;
             int j = i - 1;
-            while (j >= 0 && list[j].Shape.Min.Z > z)
+            while (j >= 0 && After(list[j], z, c.ListOrder))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -279,6 +304,9 @@ public sealed partial class PhysicsSystem
             list[j + 1] = c;
         }
     }
+
+    private static bool After(Collider c, float z, long order) =>
+        c.Shape.Min.Z > z || (c.Shape.Min.Z == z && c.ListOrder > order);
 
     private void FindContacts(float h)
     {

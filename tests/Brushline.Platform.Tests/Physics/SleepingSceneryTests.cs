@@ -87,4 +87,22 @@ public class SleepingSceneryTests
         f.Step();
         Assert.Equal(new[] { "runner.trigger:spinner" }, f.Take());
     }
+
+    [Fact]
+    public void Bodies_level_along_the_track_are_told_in_the_order_they_were_made_whatever_their_order_before()
+    {
+        var f = new PhysicsFixture();
+        var gate = f.Box("gate", new Vector3(0, 0, 10), new Vector3(4, 1, 1), trigger: true);
+        f.Log(gate);
+        var first = f.Box("first", new Vector3(-1, 0, 4), Vector3.One);
+        f.Body(first, kinematic: true);
+        var second = f.Box("second", new Vector3(1, 0, 0), Vector3.One);
+        f.Body(second, kinematic: true);
+        // The second runs ahead of the first for a while, so it comes first along z.
+        f.Step(3);
+        first.Transform.Position = new Vector3(-1, 0, 10);
+        second.Transform.Position = new Vector3(1, 0, 10);
+        f.Step();
+        Assert.Equal(new[] { "gate.trigger:first", "gate.trigger:second" }, f.Take());
+    }
 }

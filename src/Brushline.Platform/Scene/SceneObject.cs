@@ -154,6 +154,7 @@ public sealed class SceneObject
     {
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == was && now == _activeInHierarchy) return;
+        if (now != _activeInHierarchy) World.ActivityChanges++;
         _activeInHierarchy = now;
         if (now != was) World.Lifecycle.OnObjectActivityChanged(this, now);
         var t = Transform;

@@ -58,6 +58,7 @@ public abstract class Tween
         internal set
         {
             _target = value;
+            _asleepAt = -1;
             // Lets the destruction of an object that no tween ever named skip the walk over the tweens.
             if (value is not null) value.EverTweened = true;
         }
@@ -178,7 +179,21 @@ public abstract class Tween
     /// </summary>
     internal bool CanIdle =>
         Loops < 0 && _started && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
-        Target is { ActiveInHierarchy: false, IsDestroyed: false };
+        TargetAsleep();
+
+    // The world's count of activity changes and destructions when the target was last found inactive
+    // and alive: while it stands, the target is still so, and need not be looked at again.
+    private long _asleepAt = -1;
+
+    private bool TargetAsleep()
+    {
+        if (_target is not { } target) return false;
+        long changes = target.World.ActivityChanges;
+        if (_asleepAt == changes) return true;
+        if (target.ActiveInHierarchy || target.IsDestroyed) return false;
+        _asleepAt = changes;
+        return true;
+    }
 
     /// <summary>Moves the clock on without writing (see <see cref="CanIdle"/>).</summary>
     internal void AdvanceIdle(float dt) => _time += dt;

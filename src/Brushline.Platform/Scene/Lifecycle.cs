@@ -134,15 +134,20 @@ public sealed class Lifecycle
             SyncLive(c);
             c.OnStarted();
         }
-        // Keep the ones still waiting for activation; drop the rest.
+        // Keep the ones still waiting for activation; drop the rest. The queue is written only from
+        // the first that goes: the ones waiting for an object to come on stay for many frames.
         int w = 0;
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var c = _startQueue[i];
-            if (!c.IsDestroyed && !c.IsStarted) _startQueue[w++] = c;
+            if (!c.IsDestroyed && !c.IsStarted)
+            {
+                if (w != i) _startQueue[w] = c;
+                w++;
+            }
             else c.InStartQueue = false;
         }
-        _startQueue.RemoveRange(w, _startQueue.Count - w);
+        if (w < _startQueue.Count) _startQueue.RemoveRange(w, _startQueue.Count - w);
     }
 
     /// <summary>One update for every started, active and enabled component that has an update hook.

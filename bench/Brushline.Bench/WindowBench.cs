@@ -25,6 +25,8 @@ public static class WindowBench
     {
         double seconds = 5;
         bool demo = false;
+        bool breakdown = false;
+        var sizes = Sizes;
         double warmUp = 1.5;
         int launches = 3;
         var prefs = new List<Brushline.Game.Progress.PrefAssignment>();
@@ -34,6 +36,9 @@ public static class WindowBench
         {
             if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--demo-scene") demo = true;
+            else if (args[i] == "--breakdown") breakdown = true;
+            // One size only, e.g. 540x960 (quicker while looking into one of them).
+            else if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[++i], out var size)) sizes = [size];
             // A longer warm-up moves the measured window later in the level (about 6 s reaches the finale).
             else if (args[i] == "--warm-up" && i + 1 < args.Length) warmUp = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--antialias" && i + 1 < args.Length && Antialiasing.TryParse(args[++i], out var mode)) antialias = mode;
@@ -52,25 +57,24 @@ public static class WindowBench
             else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"window bench: unknown argument '{args[i]}'"); return 2; }
         }
-        string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
-        double total = Sizes.Length * (warmUp + seconds) + 5;
-        var script = InputScript.Parse(DragScript(total), "bench drag");
         var rows = new List<string>();
-        var window = GameWindow.Open(new WindowSettings
+        // Each size in a window of its own from a fresh data folder, so both measure the same stretch of the level.
+        foreach (var (w, h) in sizes)
         {
-            Width = Sizes[0].W, Height = Sizes[0].H, FpsCap = 0, Antialias = antialias,
-            Session = new SessionSettings
+            string data = Path.Combine(Path.GetTempPath(), "brushline-bench-" + Guid.NewGuid().ToString("N"));
+            var script = InputScript.Parse(DragScript(warmUp + 3 * seconds + 5, w, h), "bench drag");
+            var window = GameWindow.Open(new WindowSettings
             {
-                DataDir = data, Seed = 1, DemoScene = demo,
-                Prefs = prefs.Count == 0 ? prefs : [Brushline.Game.Progress.PrefAssignment.Parse("firsttime_genaral=0"), .. prefs],
-            },
-        }, TextWriter.Null);
-        try
-        {
-            var player = new ScriptPlayer(script, window.World, TextWriter.Null);
-            foreach (var (w, h) in Sizes)
+                Width = w, Height = h, FpsCap = 0, Antialias = antialias,
+                Session = new SessionSettings
+                {
+                    DataDir = data, Seed = 1, DemoScene = demo,
+                    Prefs = prefs.Count == 0 ? prefs : [Brushline.Game.Progress.PrefAssignment.Parse("firsttime_genaral=0"), .. prefs],
+                },
+            }, TextWriter.Null);
+            try
             {
-                Raylib.SetWindowSize(w, h);
+                var player = new ScriptPlayer(script, window.World, TextWriter.Null);
                 var settle = Stopwatch.StartNew();
                 while ((Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h) && settle.Elapsed.TotalSeconds < 3)
                     window.RunFrame(player);
@@ -82,21 +86,25 @@ public static class WindowBench
                 rows.Add(Row($"{w}x{h}", "game", game, drawCalls, triangles));
                 rows.Add(Row($"{w}x{h}", "bare", bare, drawCalls, triangles));
                 rows.Add($"{"",-10} {"game/bare fps",-6} {game.Fps / Math.Max(bare.Fps, 1e-9),33:P0}");
+                if (breakdown) rows.AddRange(DrawBreakdown.Rows(window, captured, seconds, Measure));
+            }
+            finally
+            {
+                window.Dispose();
+                try { Directory.Delete(data, recursive: true); } catch (IOException) { }
             }
         }
-        finally
-        {
-            window.Dispose();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
         Console.WriteLine($"window benchmark, {seconds:0.#} s per row, uncapped, scene: {(demo ? "renderer demo" : "game, " + scene)}, anti-aliasing {Antialiasing.Name(antialias)}");
-        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"draws",7} {"triangles",9} {"B/frame",9}");
+        Console.WriteLine($"{"size",-10} {"loop",-6} {"frames",8} {"fps",9} {"p95 ms",9} {"CPU ms",9} {"main ms",9} {"draws",7} {"triangles",9} {"B/frame",9}");
         foreach (var r in rows) Console.WriteLine(r);
         if (launches > 0) Console.WriteLine(LaunchFigures.Window(launches));
         return 0;
     }
 
-    private readonly record struct Result(int Frames, double Fps, double P95Ms, double CpuMs, double BytesPerFrame);
+    internal readonly record struct Result(int Frames, double Fps, double P95Ms, double CpuMs, double MainMs, double BytesPerFrame)
+    {
+        public double WallMs => 1000.0 / Math.Max(Fps, 1e-9);
+    }
 
     // Room for every frame of a row at well over any frame rate a window reaches, so the loop itself never allocates.
     private static readonly long[] FrameTicks = new long[1 << 20];
@@ -105,6 +113,7 @@ public static class WindowBench
     {
         using var self = Process.GetCurrentProcess();
         var cpu = self.TotalProcessorTime;
+        double main = ThreadCpu.Milliseconds();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), end = (long)(start + seconds * Stopwatch.Frequency);
         long last = start;
@@ -120,21 +129,36 @@ public static class WindowBench
         self.Refresh();
         // Process CPU (every thread, the rasteriser's too) per frame: steadier than the frame rate on a busy machine.
         double cpuMs = (self.TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, count);
+        // The drawing thread's own CPU: the serial part of a frame, which the rasteriser's threads cannot share.
+        double mainMs = (ThreadCpu.Milliseconds() - main) / Math.Max(1, count);
         double elapsed = (last - start) / (double)Stopwatch.Frequency;
         Array.Sort(FrameTicks, 0, count);
         double p95 = count == 0 ? 0 : FrameTicks[Math.Min(count - 1, (int)(count * 0.95))] * 1000.0 / Stopwatch.Frequency;
-        return new Result(count, count / Math.Max(elapsed, 1e-9), p95, cpuMs, allocated / (double)Math.Max(1, count));
+        return new Result(count, count / Math.Max(elapsed, 1e-9), p95, cpuMs, mainMs, allocated / (double)Math.Max(1, count));
     }
 
     private static string Row(string size, string loop, Result r, int draws, int triangles) =>
-        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {r.CpuMs,9:F1} {draws,7} {triangles,9} {r.BytesPerFrame,9:F0}");
+        string.Create(CultureInfo.InvariantCulture, $"{size,-10} {loop,-6} {r.Frames,8} {r.Fps,9:F1} {r.P95Ms,9:F2} {r.CpuMs,9:F1} {r.MainMs,9:F1} {draws,7} {triangles,9} {r.BytesPerFrame,9:F0}");
 
-    /// <summary>Press at 0.5 s (the first touch starts the run), then sweep left and right until the end.</summary>
-    private static string DragScript(double seconds)
+    /// <summary>Answer the privacy form a fresh data folder shows first, press in the lower middle of
+    /// the <paramref name="width"/> by <paramref name="height"/> screen at 1 s, once the form has gone
+    /// (the first touch starts the run), then sweep left and right until the end.</summary>
+    private static string DragScript(double seconds, int width, int height)
     {
-        var sb = new StringBuilder("0.5 down 540 1500\n");
-        for (double t = 0.55; t < seconds; t += 1.0 / 30)
-            sb.Append(CultureInfo.InvariantCulture, $"{t:0.###} move {540 + 300 * Math.Sin(t * 1.5):0.#} 1500\n");
+        double x = width * 0.5, y = height * 0.78, sweep = width * 0.28;
+        var sb = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"0.3 click ConsentAgreeButton\n1.0 down {x:0.#} {y:0.#}\n"));
+        for (double t = 1.05; t < seconds; t += 1.0 / 30)
+            sb.Append(CultureInfo.InvariantCulture, $"{t:0.###} move {x + sweep * Math.Sin(t * 1.5):0.#} {y:0.#}\n");
         return sb.ToString();
+    }
+
+    private static bool TryParseSize(string text, out (int W, int H) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h)
+            || w < 64 || h < 64) return false;
+        size = (w, h);
+        return true;
     }
 }

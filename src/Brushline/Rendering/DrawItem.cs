@@ -3,10 +3,10 @@ using System.Numerics;
 
 namespace Brushline.Program.Rendering;
 
-/// <summary>One sub-mesh to draw with one material at one pose.</summary>
+/// <summary>A run of one sub-mesh's triangles to draw with one material at one pose.</summary>
 internal struct DrawItem
 {
-    public GpuChunk[] Chunks;
+    public GpuRange Range;
     public Material Material;
     public Matrix4x4 Model;
     public Matrix4x4 Normal;

@@ -16,10 +16,15 @@ internal sealed class FrameRenderer : IDisposable
     private Texture2D _still;
     private ViewArea _stillArea;
 
+    /// <summary>On a software rasteriser, the 3D pass is flushed every this many triangles (see <see cref="SceneRenderer.FlushEvery"/>).</summary>
+    public const int SoftwareFlushTriangles = 4000;
+
     /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
-    public FrameRenderer(Log log, bool smoothEdges = false)
+    /// <param name="softwareRenderer">The GL renderer runs on the CPU: the 3D pass is sent in parts.</param>
+    public FrameRenderer(Log log, bool smoothEdges = false, bool softwareRenderer = false)
     {
-        Scene = new SceneRenderer();
+        Scene = new SceneRenderer { FlushEvery = softwareRenderer ? SoftwareFlushTriangles : 0 };
+        if (softwareRenderer) log.Info(Scene.CanFlush ? $"the 3D pass is sent in parts of {SoftwareFlushTriangles} triangles" : "GL has no flush here: the 3D pass is sent whole");
         _edges = smoothEdges ? new EdgeSmoothing() : null;
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
@@ -100,12 +105,17 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>Draws a captured 3D draw list with nothing of the engine or the UI around it, through the
     /// same passes as a game frame (the benchmark's bare loop).</summary>
-    public void DrawCaptured(CapturedFrame frame, int width, int height)
+    /// <param name="smoothEdges">False leaves the edge pass out (to see what it costs).</param>
+    /// <param name="onePixel">Squeezes the 3D pass into one pixel: what is left is the vertex work.</param>
+    public void DrawCaptured(CapturedFrame frame, int width, int height, bool smoothEdges = true, bool onePixel = false)
     {
-        _edges?.Begin(width, height);
+        var edges = smoothEdges && !onePixel ? _edges : null;
+        edges?.Begin(width, height);
         Raylib.ClearBackground(TextPainter.ToRaylib(frame.View.Background.WithAlpha(1f)));
+        if (onePixel) Rlgl.Viewport(0, 0, 1, 1);
         Scene.Draw(frame);
-        _edges?.End();
+        if (onePixel) Rlgl.Viewport(0, 0, width, height);
+        edges?.End();
     }
 
     /// <summary>Reads the 3D pass just drawn back from the window into the still picture.</summary>

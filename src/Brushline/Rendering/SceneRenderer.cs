@@ -18,8 +18,9 @@ namespace Brushline.Program.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Runs of at least this many equal sub-mesh/material draws go out as one instanced call.</summary>
-    public const int MinInstances = 6;
+    /// <summary>Runs of at least this many equal sub-mesh/material draws go out as one instanced call: on a
+    /// software rasteriser a draw call costs about as much as a few hundred triangles.</summary>
+    public const int MinInstances = 2;
     private const int FloatsPerInstance = 28;
     private const int GlFloat = 0x1406;
 
@@ -29,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _vertexLitInstanced;
     private readonly LitShader[] _programs;
     private readonly GpuMeshCache _meshes;
+    private readonly GlFlush _flush = new();
     private float[] _instanceData = new float[FloatsPerInstance * 256];
     private uint _instanceBuffer;
     private int _instanceBufferFloats;
@@ -53,10 +55,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = new GpuTextureCache();
     }
 
+    /// <summary>Triangles after which the frame so far is flushed to the driver (0: never). On a software
+    /// rasteriser this lets its threads shade the first parts of a frame while the rest is still being
+    /// sent; a graphics card gains nothing from it.</summary>
+    public int FlushEvery { get; set; }
+
+    /// <summary>Whether this process can flush at all (<see cref="GlFlush"/>).</summary>
+    public bool CanFlush => _flush.Available;
+
     public FrameView View { get; private set; }
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
     public int LastCulled { get; private set; }
+    /// <summary>Pieces of cut meshes left out of the last frame (outside the view or the fog).</summary>
+    public int LastCulledPieces { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
     /// <summary>Works out this frame's view and draw list from the world; with <paramref name="poses"/>,
@@ -78,6 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = world.RenderSettings;
         float fogHidesFrom = fog.FogEnabled && fog.FogEnd > fog.FogStart && SameColour(fog.FogColor, view.Background) ? fog.FogEnd : float.PositiveInfinity;
         _opaqueCount = 0; _transparentCount = 0;
+        LastCulledPieces = 0;
         _materialSerial.Clear();
         int culled = 0;
         for (int i = 0; i < all.Count; i++)
@@ -99,42 +112,123 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Wholly past the end of the fog, a mesh comes out in the fog colour; when that is the
             // background's too, it cannot be told from the sky and is left out.
             if (nearest > fogHidesFrom) { culled++; continue; }
-            // Scenery far down the track is drawn from its lower-detail copy.
-            if (r.FarMesh is { } far && nearest > r.FarDistance) gpu = _meshes.Get(far);
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
-            var normal = Matrix4x4.Transpose(inverse);
-            float distSq = Vector3.DistanceSquared(center, view.CameraPosition);
-            int slots = Math.Min(materials.Count, gpu.SubMeshes.Length);
-            for (int s = 0; s < slots; s++)
+            var pose = new Pose(model, Matrix4x4.Transpose(inverse), scale, materials);
+            if (r.FarMesh is not { } farMesh) AddPieces(gpu, in pose, in view, fogHidesFrom, true, PieceChoice.All, 0f);
+            else
             {
-                var m = materials[s];
-                if (m is null || m.Color.A <= 0f) continue;
-                var item = new DrawItem { Chunks = gpu.SubMeshes[s], Material = m, Model = model, Normal = normal };
-                if (m.Blend == BlendMode.Transparent)
+                // Scenery far down the track is drawn from its lower-detail copy: for a mesh cut in pieces,
+                // cell by cell, else as a whole by the nearest point of the mesh.
+                var far = _meshes.Get(farMesh);
+                if (gpu.IsSplit || far.IsSplit)
                 {
-                    // Far first: the float bits of a positive distance sort like the distance.
-                    item.SortKey = ulong.MaxValue - BitConverter.SingleToUInt32Bits(distSq);
-                    Add(ref _transparent, ref _transparentCount, item);
+                    // A far copy is made to be seen whole from far off: a cell of it just past the mark
+                    // shows the seams where the copy pulled away from the track, so cells wait for twice that.
+                    float cellFar = r.FarDistance * FarCellDistanceScale;
+                    AddPieces(gpu, in pose, in view, fogHidesFrom, false, PieceChoice.Near, cellFar);
+                    AddPieces(far, in pose, in view, fogHidesFrom, false, PieceChoice.Far, cellFar);
                 }
-                else
-                {
-                    if (!_materialSerial.TryGetValue(m, out int serial))
-                    {
-                        serial = _materialSerial.Count;
-                        _materialSerial.Add(m, serial);
-                    }
-                    // Near first, in 8 m steps, so that what stands in front hides what lies behind before
-                    // it is shaded (the water under the whole track comes last); within a step, by
-                    // material and mesh, so equal draws stay together and go out as one instanced call.
-                    ulong step = (ulong)Math.Min(255f, MathF.Sqrt(distSq) / 8f);
-                    item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(gpu.MeshId * 16 + s) & 0xFFFFFF;
-                    Add(ref _opaque, ref _opaqueCount, item);
-                }
+                else AddPieces(nearest > r.FarDistance ? far : gpu, in pose, in view, fogHidesFrom, false, PieceChoice.All, 0f);
             }
         }
         LastCulled = culled;
         Sort(_opaque, _opaqueCount);
         Sort(_transparent, _transparentCount);
+    }
+
+    private readonly record struct Pose(Matrix4x4 Model, Matrix4x4 Normal, float Scale, IReadOnlyList<Material> Materials);
+
+    private enum PieceChoice { All, Near, Far }
+
+    /// <summary>How much further than its whole mesh a cell of a mesh switches to the far copy.</summary>
+    public const float FarCellDistanceScale = 2f;
+
+    /// <summary>Below these radii on screen (pixels) a piece is drawn from its coarse and its coarser
+    /// copy: the merged vertices of each then lie at most about three pixels apart.</summary>
+    public const float CoarseBelowPixels = 30f, CoarserBelowPixels = 12f;
+
+    private void AddPieces(GpuMesh gpu, in Pose pose, in FrameView view, float fogHidesFrom, bool coarseAllowed, PieceChoice choice, float farDistance)
+    {
+        var pieces = gpu.Pieces;
+        _chosen.Clear();
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            var piece = pieces[p];
+            if (choice != PieceChoice.All)
+            {
+                float cellNear = Vector3.Distance(Vector3.Transform(piece.CellCenter, pose.Model), view.CameraPosition) - piece.CellRadius * pose.Scale;
+                if ((cellNear > farDistance) != (choice == PieceChoice.Far)) continue;
+            }
+            var center = Vector3.Transform(piece.BoundsCenter, pose.Model);
+            float radius = piece.BoundsRadius * pose.Scale;
+            float distance = Vector3.Distance(center, view.CameraPosition);
+            if (gpu.IsSplit && (!view.SphereVisible(center, radius) || distance - radius > fogHidesFrom)) { LastCulledPieces++; continue; }
+            if (coarseAllowed && piece.Triangles >= GpuMeshCache.CoarseMinTriangles)
+            {
+                float pixels = radius * view.PixelsPerUnitAt(MathF.Max(distance, view.Near));
+                if (pixels < CoarseBelowPixels && _meshes.Coarse(piece) is { } coarse)
+                {
+                    piece = coarse;
+                    if (pixels < CoarserBelowPixels && _meshes.Coarse(coarse) is { } coarser) piece = coarser;
+                }
+            }
+            _chosen.Add((piece, distance));
+        }
+        if (_chosen.Count == 0) return;
+        var materials = pose.Materials;
+        int slots = Math.Min(materials.Count, _chosen[0].Piece.Ranges.Length);
+        for (int s = 0; s < slots; s++)
+        {
+            var m = materials[s];
+            if (m is null || m.Color.A <= 0f) continue;
+            // Pieces next to each other in the vertex arrays go out as one draw, nearest first in the sort.
+            GpuRange run = default;
+            float runDistance = 0f;
+            int runPiece = 0;
+            foreach (var (piece, distance) in _chosen)
+            {
+                if (s >= piece.Ranges.Length) continue;
+                foreach (var range in piece.Ranges[s])
+                {
+                    if (run.Count > 0 && run.Joins(range))
+                    {
+                        run = run with { Count = run.Count + range.Count };
+                        runDistance = MathF.Min(runDistance, distance);
+                        continue;
+                    }
+                    if (run.Count > 0) AddItem(run, m, s, runPiece, in pose, runDistance);
+                    run = range; runDistance = distance; runPiece = piece.Id;
+                }
+            }
+            if (run.Count > 0) AddItem(run, m, s, runPiece, in pose, runDistance);
+        }
+    }
+
+    private readonly List<(GpuPiece Piece, float Distance)> _chosen = new();
+
+    private void AddItem(in GpuRange range, Material m, int slot, int pieceId, in Pose pose, float distance)
+    {
+        var item = new DrawItem { Range = range, Material = m, Model = pose.Model, Normal = pose.Normal };
+        if (m.Blend == BlendMode.Transparent)
+        {
+            // Far first: the float bits of a positive distance sort like the distance.
+            item.SortKey = ulong.MaxValue - BitConverter.SingleToUInt32Bits(distance * distance);
+            Add(ref _transparent, ref _transparentCount, item);
+        }
+        else
+        {
+            if (!_materialSerial.TryGetValue(m, out int serial))
+            {
+                serial = _materialSerial.Count;
+                _materialSerial.Add(m, serial);
+            }
+            // Near first, in 8 m steps, so that what stands in front hides what lies behind before
+            // it is shaded (the water under the whole track comes last); within a step, by
+            // material and piece, so equal draws stay together and go out as one instanced call.
+            ulong step = (ulong)Math.Min(255f, distance / 8f);
+            item.SortKey = (step << 56) | ((ulong)(uint)serial << 24) | (uint)(pieceId * 16 + slot) & 0xFFFFFF;
+            Add(ref _opaque, ref _opaqueCount, item);
+        }
     }
 
     private static bool SameColour(Brushline.Platform.Rendering.Color a, Brushline.Platform.Rendering.Color b) =>
@@ -175,18 +269,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = _meshes.Get(pm.Mesh);
             if (!Matrix4x4.Invert(pm.Pose, out var inverse)) continue;
             var normal = Matrix4x4.Transpose(inverse);
-            int slots = Math.Min(pm.Materials.Count, gpu.SubMeshes.Length);
-            for (int s = 0; s < slots; s++)
+            foreach (var piece in gpu.Pieces)
             {
-                var m = pm.Materials[s];
-                if (m is null || m.Color.A <= 0f) continue;
-                var item = new DrawItem { Chunks = gpu.SubMeshes[s], Material = m, Model = pm.Pose, Normal = normal };
-                if (m.Blend == BlendMode.Transparent) Add(ref _pictureTransparent, ref transparent, item);
-                else
+                int slots = Math.Min(pm.Materials.Count, piece.Ranges.Length);
+                for (int s = 0; s < slots; s++)
                 {
-                    if (!serials.TryGetValue(m, out int serial)) { serial = serials.Count; serials.Add(m, serial); }
-                    item.SortKey = ((ulong)(uint)serial << 32) | (uint)(gpu.MeshId * 16 + s);
-                    Add(ref _pictureOpaque, ref opaque, item);
+                    var m = pm.Materials[s];
+                    if (m is null || m.Color.A <= 0f) continue;
+                    foreach (var range in piece.Ranges[s])
+                    {
+                        var item = new DrawItem { Range = range, Material = m, Model = pm.Pose, Normal = normal };
+                        if (m.Blend == BlendMode.Transparent) Add(ref _pictureTransparent, ref transparent, item);
+                        else
+                        {
+                            if (!serials.TryGetValue(m, out int serial)) { serial = serials.Count; serials.Add(m, serial); }
+                            item.SortKey = ((ulong)(uint)serial << 32) | (uint)(piece.Id * 16 + s);
+                            Add(ref _pictureOpaque, ref opaque, item);
+                        }
+                    }
                 }
             }
         }
@@ -249,12 +349,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Calls;
         public int Triangles;
         public int InstanceFloat;
+        public int SinceFlush;
+        public LitShader? PoseProgram;
+        public Matrix4x4 Model;
+    }
+
+    /// <summary>Counts triangles sent, and flushes each time another part of the frame is complete.</summary>
+    private void Sent(int triangles, ref DrawState state)
+    {
+        if (FlushEvery <= 0) return;
+        state.SinceFlush += triangles;
+        if (state.SinceFlush < FlushEvery) return;
+        state.SinceFlush = 0;
+        _flush.Flush();
     }
 
     private static int RunLength(DrawItem[] items, int start, int count)
     {
         int end = start + 1;
-        while (end < count && ReferenceEquals(items[end].Material, items[start].Material) && ReferenceEquals(items[end].Chunks, items[start].Chunks)) end++;
+        while (end < count && ReferenceEquals(items[end].Material, items[start].Material) && items[end].Range == items[start].Range) end++;
         return end - start;
     }
 
@@ -321,16 +434,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ref readonly var item = ref items[i];
                 var program = item.Material.VertexLit ? _vertexLit : _shader;
                 Use(program, item.Material, ref state);
-                Rlgl.SetUniformMatrix(program.MatModel, item.Model);
-                Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
-                var chunks = item.Chunks;
-                for (int c = 0; c < chunks.Length; c++)
+                // Pieces of one mesh follow each other at one pose: the driver is spared the same matrices again.
+                if (!ReferenceEquals(state.PoseProgram, program) || state.Model != item.Model)
                 {
-                    Rlgl.EnableVertexArray(chunks[c].Vao);
-                    Rlgl.DrawVertexArrayElements(0, chunks[c].IndexCount, null);
-                    state.Calls++;
-                    state.Triangles += chunks[c].IndexCount / 3;
+                    Rlgl.SetUniformMatrix(program.MatModel, item.Model);
+                    Rlgl.SetUniformMatrix(program.MatNormal, item.Normal);
+                    state.PoseProgram = program;
+                    state.Model = item.Model;
                 }
+                var range = item.Range;
+                Rlgl.EnableVertexArray(range.Chunk.Vao);
+                Rlgl.DrawVertexArrayElements(range.First, range.Count, null);
+                state.Calls++;
+                state.Triangles += range.Count / 3;
+                Sent(range.Count / 3, ref state);
             }
         }
     }
@@ -341,23 +458,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Use(program, first.Material, ref state);
         int baseBytes = state.InstanceFloat * sizeof(float);
         var attribs = program.InstanceAttribs;
-        var chunks = first.Chunks;
-        for (int c = 0; c < chunks.Length; c++)
+        var range = first.Range;
+        Rlgl.EnableVertexArray(range.Chunk.Vao);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        for (int a = 0; a < attribs.Length; a++)
         {
-            Rlgl.EnableVertexArray(chunks[c].Vao);
-            Rlgl.EnableVertexBuffer(_instanceBuffer);
-            for (int a = 0; a < attribs.Length; a++)
-            {
-                if (attribs[a] < 0) continue;
-                uint loc = (uint)attribs[a];
-                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, FloatsPerInstance * sizeof(float), baseBytes + a * 4 * sizeof(float));
-                Rlgl.EnableVertexAttribute(loc);
-                Rlgl.SetVertexAttributeDivisor(loc, 1);
-            }
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunks[c].IndexCount, null, instances);
-            state.Calls++;
-            state.Triangles += chunks[c].IndexCount / 3 * instances;
+            if (attribs[a] < 0) continue;
+            uint loc = (uint)attribs[a];
+            Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, FloatsPerInstance * sizeof(float), baseBytes + a * 4 * sizeof(float));
+            Rlgl.EnableVertexAttribute(loc);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
+        Rlgl.DrawVertexArrayElementsInstanced(range.First, range.Count, null, instances);
+        state.Calls++;
+        state.Triangles += range.Count / 3 * instances;
+        Sent(range.Count / 3 * instances, ref state);
         state.InstanceFloat += instances * FloatsPerInstance;
     }
 

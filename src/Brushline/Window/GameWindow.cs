@@ -115,7 +115,7 @@ internal sealed class GameWindow : IDisposable
                 // The GPU side (fonts, shaders) is made on this thread while the pool builds the art.
                 log.Info($"first frame on screen {firstFrame.TotalMilliseconds:0} ms after launch");
                 log.Info($"renderer {renderer ?? "unknown"}, anti-aliasing {Antialiasing.Name(antialias)}");
-                frames = new FrameRenderer(log, smoothEdges: antialias == AntialiasMode.Edge);
+                frames = new FrameRenderer(log, smoothEdges: antialias == AntialiasMode.Edge, softwareRenderer: Antialiasing.IsSoftwareRenderer(renderer));
             });
             session.World.HostDrainsAudio = true;
             var audio = new AudioOutput(session.World.Log);
@@ -259,10 +259,10 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws a captured draw list with nothing of the engine around it (the benchmark's bare loop).</summary>
-    public void DrawCaptured(CapturedFrame frame)
+    public void DrawCaptured(CapturedFrame frame, bool smoothEdges = true, bool onePixel = false)
     {
         Raylib.BeginDrawing();
-        _renderer.DrawCaptured(frame, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _renderer.DrawCaptured(frame, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), smoothEdges, onePixel);
         Raylib.EndDrawing();
     }
 

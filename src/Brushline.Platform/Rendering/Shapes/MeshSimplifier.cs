@@ -7,17 +7,26 @@ namespace Brushline.Platform.Rendering.Shapes;
 /// (and share colour and material slot, so colours stay where they were) become one at their average,
 /// and the triangles that collapse, or that repeat another, go. Small parts shrink to a few faces or
 /// vanish; the outlines of large ones stay.
+/// <para>
+/// With <c>keepCreases</c>, vertices whose normals lean to different sides (by the axis a normal leans
+/// to most) stay apart even in one cube, so a box keeps its flat faces and hard edges instead of
+/// coming out rounded, and so do vertices in different halves of the texture, so a seam where
+/// the texture wraps round is not bridged by a smear of everything between; both at the price of
+/// fewer merges.
+/// </para>
 /// </summary>
 public static class MeshSimplifier
 {
-    public static Mesh Clustered(Mesh mesh, float cell, string name)
+    private const float UvBuckets = 2f;
+
+    public static Mesh Clustered(Mesh mesh, float cell, string name, bool keepCreases = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cell);
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
-        var clusters = new Dictionary<(int X, int Y, int Z, uint Color, int Slot), int>();
+        var clusters = new Dictionary<(int X, int Y, int Z, uint Color, int Slot, int Side, int U, int V), int>();
         var sumP = new List<Vector3>();
         var sumN = new List<Vector3>();
         var sumUv = new List<Vector2>();
@@ -58,7 +67,9 @@ public static class MeshSimplifier
             var q = positions[v] * k;
             var col = colors?[v] ?? Color.White;
             var (r, g, bl, al) = col.ToBytes();
-            var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z), (uint)(r | g << 8 | bl << 16 | al << 24), slot);
+            var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z), (uint)(r | g << 8 | bl << 16 | al << 24), slot,
+                keepCreases ? Side(normals[v]) : 0,
+                keepCreases ? (int)MathF.Floor(uvs[v].X * UvBuckets) : 0, keepCreases ? (int)MathF.Floor(uvs[v].Y * UvBuckets) : 0);
             if (!clusters.TryGetValue(key, out int id))
             {
                 id = sumP.Count;
@@ -69,5 +80,14 @@ public static class MeshSimplifier
             sumP[id] += positions[v]; sumN[id] += normals[v]; sumUv[id] += uvs[v]; count[id]++;
             return id;
         }
+    }
+
+    /// <summary>Which of the six axis directions a normal leans to most (1 to 6).</summary>
+    private static int Side(Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        if (a.X >= a.Y && a.X >= a.Z) return n.X >= 0 ? 1 : 2;
+        if (a.Y >= a.Z) return n.Y >= 0 ? 3 : 4;
+        return n.Z >= 0 ? 5 : 6;
     }
 }

@@ -15,9 +15,10 @@ public sealed class Sequence : Tween
     private readonly List<Entry> _entries = new();
     private double _lastAppendAt;
     private double _lastTime = -1;
-    // Parts that reached their end while the timeline ran forward: going on forward, they would
-    // only find their time unchanged, so they are not visited again until the timeline turns back.
-    private bool[] _ended = [];
+    // Parts (the first 64) that reached their end while the timeline ran forward: going on forward,
+    // they would only find their time unchanged, so they are not visited again until the timeline
+    // turns back. Bits, so that beginning allocates nothing.
+    private ulong _ended;
 
     internal Sequence(TweenSystem system) : base(system, null, 0, Ease.Linear) { }
 
@@ -99,7 +100,6 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _entries.Count; i++)
             if (_entries[i].Tween is { } t) end = Math.Max(end, _entries[i].At + t.TotalDuration);
         _duration = end;
-        _ended = new bool[_entries.Count];
     }
 
     private protected override void ApplyFraction(double t)
@@ -116,9 +116,10 @@ public sealed class Sequence : Tween
                 var e = _entries[i];
                 if (e.Tween is { } tw)
                 {
-                    if (_ended[i]) continue;
+                    ulong bit = i < 64 ? 1UL << i : 0;
+                    if ((_ended & bit) != 0) continue;
                     tw.GoTo(time - e.At, fire: true);
-                    _ended[i] = tw.IsComplete;
+                    if (tw.IsComplete) _ended |= bit;
                 }
                 else if (e.At > _lastTime && e.At <= time) e.Callback!.Invoke();
                 if (!IsAlive) return;
@@ -126,7 +127,7 @@ public sealed class Sequence : Tween
         }
         else
         {
-            Array.Clear(_ended);
+            _ended = 0;
             for (int i = _entries.Count - 1; i >= 0; i--)
                 _entries[i].Tween?.GoTo(time - _entries[i].At, fire: false);
         }

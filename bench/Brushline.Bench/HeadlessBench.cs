@@ -24,6 +24,9 @@ public static class HeadlessBench
         public string Name { get; } = name;
         public List<long> Ticks { get; } = new(MaxFrames);
         public long Bytes;
+        /// <summary>Milliseconds of CPU the thread spent in the part's frames: unlike the clock on the
+        /// wall, it does not grow while a shared machine runs something else on the core.</summary>
+        public double CpuMs;
         public int FramesWithAllocation;
         /// <summary>Mean microseconds of each phase of the frame over this part.</summary>
         public double[]? Phases;
@@ -89,10 +92,10 @@ public static class HeadlessBench
         current.Phases = Snapshot(world.Profile);
 
         Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
-        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
+        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22} {"cpu µs",8}");
         foreach (var p in new[] { run, finale, after }) Print(p);
         var all = new Phase("all");
-        foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
+        foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; all.CpuMs += p.CpuMs; }
         Print(all);
         Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}, lose panel {UiManager.instance?.IsLosePanelShown}, run {Controller_Brush.instance?.game_run}, z {Controller_Brush.instance?.Transform.Position.Z:F0}");
         Console.WriteLine($"phases of the frame (mean µs):  {"run",7} {"finale",7} {"win",7}");
@@ -135,7 +138,8 @@ public static class HeadlessBench
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * toUs;
         // The median hardly moves when a shared machine takes the core away for a few frames.
         double median = sorted[sorted.Length / 2] * toUs;
-        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {median,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22}");
+        double cpu = p.CpuMs * 1e3 / sorted.Length;
+        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {median,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22} {cpu,8:F1}");
     }
 
     private static void Measure(World world, Phase phase, int frame, bool pressed)
@@ -145,10 +149,14 @@ public static class HeadlessBench
         var bot = _autopilot ? _bot : null;
         long planning = bot?.PlanningTicks ?? 0;
         long b0 = GC.GetAllocatedBytesForCurrentThread();
+        double cpu0 = ThreadCpu.Milliseconds();
         long t0 = Stopwatch.GetTimestamp();
         Drive(world, frame, pressed);
         long t1 = Stopwatch.GetTimestamp();
-        phase.Ticks.Add(t1 - t0 - ((bot?.PlanningTicks ?? 0) - planning));
+        double cpu1 = ThreadCpu.Milliseconds();
+        long planned = (bot?.PlanningTicks ?? 0) - planning;
+        phase.Ticks.Add(t1 - t0 - planned);
+        phase.CpuMs += cpu1 - cpu0 - planned * 1e3 / Stopwatch.Frequency;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         phase.Bytes += bytes;
         if (bytes > 0) phase.FramesWithAllocation++;

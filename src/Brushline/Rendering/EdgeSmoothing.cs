@@ -8,6 +8,12 @@ namespace Brushline.Program.Rendering;
 /// picture, and one full-screen pass copies it to the window, blending across an edge only where the
 /// brightness of the neighbouring pixels jumps (flat areas cost five texture reads a pixel and stay
 /// untouched). The UI and world texts are drawn after it, already smooth, so they keep their crispness.
+/// <para>
+/// With a pixel budget (a software rasteriser, where every pixel shaded is the CPU's work), a view
+/// larger than the budget has its 3D pass drawn and smoothed at a lower resolution of the same shape
+/// and then stretched smoothly onto the window: a 1080×1920 window shades about half its pixels in
+/// 3D, and its text and panels stay sharp at full resolution.
+/// </para>
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -55,28 +61,54 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly Shader _shader;
     private readonly int _texelLoc;
     private readonly int _originLoc;
+    private readonly int _maxPixels;
     private RenderTexture2D _target;
+    private RenderTexture2D _smoothed;
     private int _width, _height;
+    private int _viewWidth, _viewHeight;
 
-    public EdgeSmoothing()
+    /// <param name="maxPixels">The most pixels the 3D pass is drawn at (0: always the view's own size).</param>
+    public EdgeSmoothing(int maxPixels = 0)
     {
+        _maxPixels = maxPixels;
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The edge smoothing shader did not compile; see the log above.");
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
         _originLoc = Raylib.GetShaderLocation(_shader, "origin");
     }
 
-    /// <summary>Directs the drawing that follows into the off-screen picture, sized to the window.</summary>
+    /// <summary>The size the 3D pass of a <paramref name="width"/> by <paramref name="height"/> view is drawn at.</summary>
+    public static (int Width, int Height) DrawingSize(int width, int height, int maxPixels)
+    {
+        long pixels = (long)width * height;
+        if (maxPixels <= 0 || pixels <= maxPixels) return (width, height);
+        double scale = Math.Sqrt(maxPixels / (double)pixels);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    /// <summary>Whether the last view was drawn smaller than itself.</summary>
+    public bool Scaled => _width != _viewWidth || _height != _viewHeight;
+
+    /// <summary>Directs the drawing that follows into the off-screen picture, sized to the view (or to
+    /// the budget).</summary>
     public void Begin(int width, int height)
     {
-        if (width != _width || height != _height || _target.Id == 0)
+        var (w, h) = DrawingSize(width, height, _maxPixels);
+        _viewWidth = width; _viewHeight = height;
+        if (w != _width || h != _height || _target.Id == 0)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
+            Release();
+            _target = Raylib.LoadRenderTexture(w, h);
             // The blend reads fall between texels along the edge.
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-            _width = width; _height = height;
+            if (w != width || h != height)
+            {
+                _smoothed = Raylib.LoadRenderTexture(w, h);
+                Raylib.SetTextureFilter(_smoothed.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_smoothed.Texture, TextureWrap.Clamp);
+            }
+            _width = w; _height = h;
         }
         Raylib.BeginTextureMode(_target);
     }
@@ -86,10 +118,24 @@ internal sealed class EdgeSmoothing : IDisposable
     public void End(Vector2 at = default)
     {
         Raylib.EndTextureMode();
+        if (!Scaled)
+        {
+            // Fragment coordinates count from the window's lower left corner, and in render pixels.
+            Smooth(at, new Vector2(at.X, Raylib.GetRenderHeight() - at.Y - _height));
+            return;
+        }
+        // Smoothed at the drawing size, then stretched onto the view.
+        Raylib.BeginTextureMode(_smoothed);
+        Smooth(Vector2.Zero, Vector2.Zero);
+        Raylib.EndTextureMode();
+        Raylib.DrawTexturePro(_smoothed.Texture, new Rectangle(0, 0, _width, -_height),
+            new Rectangle(at.X, at.Y, _viewWidth, _viewHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void Smooth(Vector2 at, Vector2 origin)
+    {
         var texel = new Vector2(1f / _width, 1f / _height);
         Raylib.SetShaderValue(_shader, _texelLoc, texel, ShaderUniformDataType.Vec2);
-        // Fragment coordinates count from the window's lower left corner, and in render pixels.
-        var origin = new Vector2(at.X, Raylib.GetRenderHeight() - at.Y - _height);
         Raylib.SetShaderValue(_shader, _originLoc, origin, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom row first: a negative height flips the copy upright.
@@ -97,9 +143,17 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
+        _target = default;
+        _smoothed = default;
+    }
+
+    public void Dispose()
+    {
+        Release();
         Raylib.UnloadShader(_shader);
     }
 }

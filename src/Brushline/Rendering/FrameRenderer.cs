@@ -19,13 +19,18 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>On a software rasteriser, the 3D pass is flushed every this many triangles (see <see cref="SceneRenderer.FlushEvery"/>).</summary>
     public const int SoftwareFlushTriangles = 4000;
 
+    /// <summary>On a software rasteriser, the most pixels the 3D pass is shaded at (see <see cref="EdgeSmoothing"/>):
+    /// a little over twice a 540×960 view, which is drawn at its own size.</summary>
+    public const int SoftwareMaxPixels = 1_150_000;
+
     /// <param name="smoothEdges">Draws the 3D pass through the edge-smoothing pass (for windows without multisampling).</param>
     /// <param name="softwareRenderer">The GL renderer runs on the CPU: the 3D pass is sent in parts.</param>
     public FrameRenderer(Log log, bool smoothEdges = false, bool softwareRenderer = false)
     {
         Scene = new SceneRenderer { FlushEvery = softwareRenderer ? SoftwareFlushTriangles : 0 };
         if (softwareRenderer) log.Info(Scene.CanFlush ? $"the 3D pass is sent in parts of {SoftwareFlushTriangles} triangles" : "GL has no flush here: the 3D pass is sent whole");
-        _edges = smoothEdges ? new EdgeSmoothing() : null;
+        _edges = smoothEdges ? new EdgeSmoothing(softwareRenderer ? SoftwareMaxPixels : 0) : null;
+        if (_edges is not null && softwareRenderer) log.Info($"the 3D pass is shaded at {SoftwareMaxPixels / 1000} thousand pixels at most and stretched to larger windows");
         _fonts = new FontSet(log);
         var text = new TextPainter(_fonts);
         _worldText = new WorldTextPainter(text);

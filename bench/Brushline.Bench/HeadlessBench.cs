@@ -24,7 +24,19 @@ public static class HeadlessBench
         public string Name { get; } = name;
         public List<long> Ticks { get; } = new(MaxFrames);
         public long Bytes;
+        /// <summary>Milliseconds of CPU the thread spent in the part's frames: unlike the clock on the
+        /// wall, it does not grow while a shared machine runs something else on the core.</summary>
+        public double CpuMs;
         public int FramesWithAllocation;
+        /// <summary>Mean microseconds of each phase of the frame over this part.</summary>
+        public double[]? Phases;
+    }
+
+    private static double[] Snapshot(FrameProfile profile)
+    {
+        var means = new double[FrameProfile.PhaseNames.Length];
+        for (int p = 0; p < means.Length; p++) means[p] = profile.MeanMicroseconds(p);
+        return means;
     }
 
     private static bool _autopilot;
@@ -32,7 +44,7 @@ public static class HeadlessBench
 
     public static int Run(string[] args)
     {
-        int level = 1, layout = 0, launches = 3;
+        int level = 1, layout = 0, launches = 3, warmPlays = 4;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
@@ -42,6 +54,8 @@ public static class HeadlessBench
             else if (args[i] == "--launches" && i + 1 < args.Length) launches = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             // The first minute of a fresh process, while the JIT tiers up (what tests, bots and CI runs see).
             else if (args[i] == "--cold") return Cold(level, layout);
+            // More plays before the measured one give a sampling profiler more steady frames to see.
+            else if (args[i] == "--warm" && i + 1 < args.Length) warmPlays = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else { Console.Error.WriteLine($"headless bench: unknown argument '{args[i]}'"); return 2; }
         }
         // The autopilot presses "Next" on the win panel, so with it the run ends at the win panel.
@@ -49,11 +63,11 @@ public static class HeadlessBench
         // Four whole plays first, each in a fresh world, with pauses, so that the JIT has recompiled
         // every hot method (the finale's too) at full optimisation, as in any session that has
         // played a level; the measured play then runs in a fresh world of its own.
-        var loads = new List<(double Ms, long Bytes)>(4);
-        for (int warm = 0; warm < 4; warm++)
+        var loads = new List<(double Ms, long Bytes)>(warmPlays + 1);
+        for (int warm = 0; warm < warmPlays; warm++)
         {
             PlayToWin(NewWorld(level, layout, loads));
-            Thread.Sleep(500);
+            if (warm < 4) Thread.Sleep(500);
         }
         var world = NewWorld(level, layout, loads);
         for (int i = 0; i < 30; i++) Drive(world, i, pressed: false);
@@ -61,6 +75,7 @@ public static class HeadlessBench
         var run = new Phase("run");
         var finale = new Phase("finale");
         var after = new Phase("win screen");
+        var current = run;
         world.Profile.Enabled = true;
         int frame = 30;
         var stack = Controller_Brush.instance!;
@@ -68,20 +83,24 @@ public static class HeadlessBench
         {
             var ui = UiManager.instance;
             if (ui is not null && ui.IsWinPanelShown) break;
-            Measure(world, stack.is_finish ? finale : run, frame, pressed: true);
+            var part = stack.is_finish ? finale : run;
+            if (part != current) { current.Phases = Snapshot(world.Profile); world.Profile.Reset(); current = part; }
+            Measure(world, part, frame, pressed: true);
         }
+        if (extraFrames > 0) { current.Phases = Snapshot(world.Profile); world.Profile.Reset(); current = after; }
         for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
+        current.Phases = Snapshot(world.Profile);
 
         Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
-        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22}");
+        Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22} {"cpu µs",8}");
         foreach (var p in new[] { run, finale, after }) Print(p);
         var all = new Phase("all");
-        foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; }
+        foreach (var p in new[] { run, finale, after }) { all.Ticks.AddRange(p.Ticks); all.Bytes += p.Bytes; all.FramesWithAllocation += p.FramesWithAllocation; all.CpuMs += p.CpuMs; }
         Print(all);
         Console.WriteLine($"scene {world.ActiveScene?.BuildIndex}, {world.Lifecycle.All.Count} components, {world.Physics.ColliderCount} colliders, {world.Tweens.Count} tweens, win panel {UiManager.instance?.IsWinPanelShown}, lose panel {UiManager.instance?.IsLosePanelShown}, run {Controller_Brush.instance?.game_run}, z {Controller_Brush.instance?.Transform.Position.Z:F0}");
-        Console.WriteLine("phases of the frame (mean over all measured frames):");
+        Console.WriteLine($"phases of the frame (mean µs):  {"run",7} {"finale",7} {"win",7}");
         for (int p = 0; p < FrameProfile.PhaseNames.Length; p++)
-            Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {world.Profile.MeanMicroseconds(p),7:F1} µs");
+            Console.WriteLine($"  {FrameProfile.PhaseNames[p],-13} {"",15} {run.Phases?[p] ?? 0,7:F1} {finale.Phases?[p] ?? 0,7:F1} {after.Phases?[p] ?? 0,7:F1}");
         Console.WriteLine("level loads of this process, each in a fresh world (start-up scene to level scene): " +
             string.Join(", ", loads.Select(l => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{l.Ms:0.0} ms {l.Bytes / 1e6:0.0} MB"))));
         if (launches > 0) Console.WriteLine(LaunchFigures.Headless(launches));
@@ -117,7 +136,10 @@ public static class HeadlessBench
         double toUs = 1_000_000.0 / Stopwatch.Frequency;
         double mean = sorted.Average() * toUs;
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * toUs;
-        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22}");
+        // The median hardly moves when a shared machine takes the core away for a few frames.
+        double median = sorted[sorted.Length / 2] * toUs;
+        double cpu = p.CpuMs * 1e3 / sorted.Length;
+        Console.WriteLine($"{p.Name,-11} {sorted.Length,7} {mean,8:F1} {median,8:F1} {p99,8:F1} {p.Bytes / (double)sorted.Length,8:F1} {p.FramesWithAllocation,22} {cpu,8:F1}");
     }
 
     private static void Measure(World world, Phase phase, int frame, bool pressed)
@@ -127,10 +149,14 @@ public static class HeadlessBench
         var bot = _autopilot ? _bot : null;
         long planning = bot?.PlanningTicks ?? 0;
         long b0 = GC.GetAllocatedBytesForCurrentThread();
+        double cpu0 = ThreadCpu.Milliseconds();
         long t0 = Stopwatch.GetTimestamp();
         Drive(world, frame, pressed);
         long t1 = Stopwatch.GetTimestamp();
-        phase.Ticks.Add(t1 - t0 - ((bot?.PlanningTicks ?? 0) - planning));
+        double cpu1 = ThreadCpu.Milliseconds();
+        long planned = (bot?.PlanningTicks ?? 0) - planning;
+        phase.Ticks.Add(t1 - t0 - planned);
+        phase.CpuMs += cpu1 - cpu0 - planned * 1e3 / Stopwatch.Frequency;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         phase.Bytes += bytes;
         if (bytes > 0) phase.FramesWithAllocation++;

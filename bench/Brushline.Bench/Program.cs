@@ -3,7 +3,7 @@ using Brushline.Bench;
 // dotnet run -c Release --project bench/Brushline.Bench -- MODE
 //   window [--seconds S] [--warm-up S] [--demo-scene] [--antialias auto|msaa|edge|off] [--launches N]
 //             frame rate of the real window beside a bare loop drawing the same list (run under xvfb-run)
-//   headless [--level N --layout K] [--autopilot] [--launches N]
+//   headless [--level N --layout K] [--autopilot] [--launches N] [--warm PLAYS]
 //             frame time and allocations of a level (default 1, layout 0) without a window
 //   first-load  one fresh headless session timed from its start-up scene to its first level (the others launch it)
 //   loads     level loads (first in a process, first visits, revisits) and preferences saves
@@ -25,6 +25,6 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] [--antialias MODE] [--launches N] | headless [--level N --layout K] [--autopilot] [--launches N] | first-load | loads | soak [--levels N] [--input autoplay|random|both] [--seed S] | faults");
+    Console.Error.WriteLine("usage: Brushline.Bench window [--seconds S] [--warm-up S] [--demo-scene] [--antialias MODE] [--launches N] | headless [--level N --layout K] [--autopilot] [--launches N] [--warm PLAYS] | first-load | loads | soak [--levels N] [--input autoplay|random|both] [--seed S] | faults");
     return 2;
 }

@@ -54,6 +54,9 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public PhysicsSystem Physics { get; }
     public TweenSystem Tweens { get; }
+    /// <summary>Counts every change of an object's activity in the hierarchy and every destruction,
+    /// so what was found inactive can be known to be still so without looking again.</summary>
+    internal long ActivityChanges { get; set; }
     public UiSystem Ui { get; }
     /// <summary>Paused worlds keep drawing and running real-time routines but advance no scaled time.</summary>
     public bool Paused { get; set; }
@@ -211,6 +214,7 @@ public sealed class World
         for (int i = obj.ChildCount - 1; i >= 0; i--) DestroyImmediateInternal(obj.GetChild(i));
         Tweens.OnObjectDestroyed(obj);
         obj.IsDestroyed = true;
+        ActivityChanges++;
         obj.Transform.Parent?.RemoveChildForDestroy(obj.Transform);
         obj.Scene?.Forget(obj);
     }

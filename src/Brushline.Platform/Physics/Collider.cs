@@ -53,6 +53,15 @@ public abstract class Collider : Component
     /// <summary>The body found in this step's refresh.</summary>
     internal RigidBody? Body;
     internal int QueryStamp;
+    /// <summary>Place in the system's collider list: rises with every append, and the list keeps its
+    /// order when it is compacted, so the grid can keep its lists in list order.</summary>
+    internal long ListOrder;
+    /// <summary>Where the broad-phase grid holds this collider (see <see cref="ZGrid"/>).</summary>
+    internal int GridLo, GridHi, GridGeneration;
+    internal bool GridLong;
+    /// <summary>The step whose sorted list of body colliders held this collider, and under which body.</summary>
+    internal int SweepStep;
+    internal RigidBody? SweepBody;
 
     /// <summary>The pose and sizes <see cref="Shape"/> was last made from; -1 when it must be made again.</summary>
     internal int ShapeVersion = -1;

@@ -35,8 +35,9 @@ namespace Brushline.Platform.Physics;
  *
  * Broad phase: the colliders of bodies (few) are sorted along z and swept against each other; every
  * other collider sits in a z-hashed grid (ZGrid), so only nearby cells are tested. Scenery that has
- * not moved sleeps: its shape is kept and the grid is rebuilt only when a static shape moved or the
- * static set changed, so a long, still track costs a version check per collider.
+ * not moved sleeps: its shape is kept, so a long, still track costs a version check per collider.
+ * Scenery that moves (a spinner without a body) has its shape made again and follows in the grid
+ * by itself; the grid is rebuilt only when the static set changes.
  */
 
 /// <summary>Contact detection and rigid-body motion for one world.</summary>
@@ -55,10 +56,14 @@ public sealed partial class PhysicsSystem
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNext = new();
     private int _nextContactId = 1;
+    private long _nextListOrder;
     private bool _needsCompact;
-    // Bumped whenever a body comes, goes or is switched, so colliders look their body up again.
+    // Bumped whenever a body comes, goes or is switched, or an object changes parent, so colliders
+    // look their body up again.
     private int _bodyEpoch;
     private bool _gridDirty = true;
+    // Counts the steps for Collider.SweepStep; starts above its default so no collider counts as listed.
+    private int _sweepStep = 1;
 
     internal PhysicsSystem(World world) { }
 
@@ -86,7 +91,7 @@ public sealed partial class PhysicsSystem
         c.ShapeVersion = -1;
         c.BodyEpoch = -1;
         _gridDirty = true;
-        if (!c.InList) { c.InList = true; _colliders.Add(c); }
+        if (!c.InList) { c.InList = true; c.ListOrder = _nextListOrder++; _colliders.Add(c); }
     }
 
     internal void Unregister(Collider c)
@@ -122,10 +127,18 @@ public sealed partial class PhysicsSystem
     /// colliders below it belong to.</summary>
     internal void OnBodyAdded() => _bodyEpoch++;
 
+    /// <summary>An object changed parent: the colliders below it may belong to another body now.</summary>
+    internal void OnHierarchyChanged() => _bodyEpoch++;
+
     internal void OnComponentDestroyed(Component c)
     {
         if (c is Collider col) Unregister(col);
-        else if (c is RigidBody body) UnregisterBody(body);
+        else if (c is RigidBody body)
+        {
+            UnregisterBody(body);
+            // Even a switched-off body hid the bodies above it from the colliders below it.
+            _bodyEpoch++;
+        }
     }
 
     /// <summary>Drops switched-off colliders and bodies from the lists, once per frame.</summary>
@@ -201,28 +214,63 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Reads every collider's shape and body for this step. Scenery that has not moved keeps its shape
-    /// and its place in the grid (asleep): only moved shapes are made again, and the grid is rebuilt
-    /// only when a static shape moved or the set of static colliders changed.
+    /// and its place in the grid (asleep): only moved shapes are made again, a moved static shape
+    /// changes only its own grid entries, and the grid is rebuilt only when the set of static
+    /// colliders changed.
     /// </summary>
     private void RefreshShapes()
     {
-        _bodyColliders.Clear();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+        int step = ++_sweepStep;
+        bool sameBodyColliders = true;
+        int bodyColliders = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (c.ContactId == 0) continue;
             bool moved = c.RefreshShapeIfMoved();
             var was = c.Body;
-            if (moved || c.BodyEpoch != _bodyEpoch)
+            // Moving never changes the body: only a body coming, going or switching, or a change of
+            // parent, does, and each of those bumps the epoch.
+            if (c.BodyEpoch != _bodyEpoch)
             {
                 c.Body = c.FindBody();
                 c.BodyEpoch = _bodyEpoch;
             }
-            if (c.Body is null ? moved || was is not null : was is null) _gridDirty = true;
+            if (c.Body is null)
+            {
+                if (was is not null) _gridDirty = true;
+                // Scenery that moves in place follows in the grid; the rest of the grid sleeps on.
+                else if (moved && !_gridDirty)
+                {
+                    if (_grid.Holds(c) && c.Shape.Valid) _grid.Move(c);
+                    // A shape gone bad leaves the grid and a good one joins it: both are rare.
+                    else if (_grid.Holds(c) || c.Shape.Valid) _gridDirty = true;
+                }
+            }
+            else if (was is null) _gridDirty = true;
             if (!c.Shape.Valid || c.Body is null) continue;
-            _bodyColliders.Add(c);
-            c.Body.Colliders.Add(c);
+            bodyColliders++;
+            if (c.SweepStep != step - 1 || c.SweepBody != c.Body) sameBodyColliders = false;
+        }
+        // The same colliders under the same bodies as last step: the lists stand, and last step's
+        // order is nearly this step's. Otherwise they are made again in registration order.
+        if (sameBodyColliders && bodyColliders == _bodyColliders.Count)
+        {
+            for (int i = 0; i < _bodyColliders.Count; i++) _bodyColliders[i].SweepStep = step;
+        }
+        else
+        {
+            _bodyColliders.Clear();
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.ContactId == 0 || !c.Shape.Valid || c.Body is null) continue;
+                _bodyColliders.Add(c);
+                c.Body.Colliders.Add(c);
+                c.SweepStep = step;
+                c.SweepBody = c.Body;
+            }
         }
         if (_gridDirty)
         {
@@ -237,16 +285,18 @@ public sealed partial class PhysicsSystem
         SortByMinZ(_bodyColliders);
     }
 
-    // Insertion sort: stable, allocation-free, and nearly linear because bodies keep their order
-    // from one step to the next.
+    // Insertion sort along z, ties in registration order (what a stable sort of the list in
+    // registration order gives, whatever order the list comes in): allocation-free, and nearly linear
+    // when the list is last step's, since bodies keep their order from one step to the next.
     private static void SortByMinZ(List<Collider> list)
     {
         for (int i = 1; i < list.Count; i++)
         {
             var c = list[i];
             float z = c.Shape.Min.Z;
+            if (!After(list[i - 1], z, c.ListOrder)) continue;
             int j = i - 1;
-            while (j >= 0 && list[j].Shape.Min.Z > z)
+            while (j >= 0 && After(list[j], z, c.ListOrder))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -254,6 +304,9 @@ public sealed partial class PhysicsSystem
             list[j + 1] = c;
         }
     }
+
+    private static bool After(Collider c, float z, long order) =>
+        c.Shape.Min.Z > z || (c.Shape.Min.Z == z && c.ListOrder > order);
 
     private void FindContacts(float h)
     {

@@ -1,10 +1,14 @@
 namespace Brushline.Platform.Physics;
 
 /// <summary>
-/// Static colliders hashed into cells along z, the track's long axis, rebuilt every step because
-/// scenery moves (swinging obstacles, spinning controls). A fixed ring of cells keeps memory bounded
-/// however long the track is; cells far apart may share a bucket, which only costs a bounds test.
-/// Shapes longer than the whole ring (a floor under the track) live in one list every query sees.
+/// Static colliders hashed into cells along z, the track's long axis. A fixed ring of cells keeps
+/// memory bounded however long the track is; cells far apart may share a bucket, which only costs a
+/// bounds test. Shapes longer than the whole ring (a floor under the track) live in one list every
+/// query sees.
+/// <para>Scenery that moves in place (a spinning obstacle, a bobbing pickup) is moved in the grid on
+/// its own: it keeps its entries while its cells stay the same, and otherwise leaves its old cells and
+/// joins its new ones. Every list is kept in the colliders' registration order, the order a rebuild
+/// gives, so the pairs a query lets through come in the same order either way.</para>
 /// </summary>
 internal sealed class ZGrid
 {
@@ -17,6 +21,8 @@ internal sealed class ZGrid
     private readonly List<Collider> _long = new();
     private readonly float _cellSize;
     private int _stamp;
+    // Bumped by every Clear, so a collider knows without a walk whether it is still in the grid.
+    private int _generation = 1;
 
     public ZGrid(float cellSize)
     {
@@ -28,13 +34,47 @@ internal sealed class ZGrid
     {
         for (int i = 0; i < BucketCount; i++) _buckets[i].Clear();
         _long.Clear();
+        _generation = _generation == int.MaxValue ? 1 : _generation + 1;
     }
 
+    /// <summary>Whether the collider has entries in the grid as it stands.</summary>
+    public bool Holds(Collider c) => c.GridGeneration == _generation;
+
+    /// <summary>Adds a collider after every collider already in the grid (a rebuild adds in order).</summary>
     public void Add(Collider c)
     {
+        Place(c);
+        if (c.GridLong) { _long.Add(c); return; }
+        for (int cell = c.GridLo; cell <= c.GridHi; cell++) _buckets[cell & Mask].Add(c);
+    }
+
+    /// <summary>Follows a collider of the grid whose shape has changed.</summary>
+    public void Move(Collider c)
+    {
         int lo = Cell(c.Shape.Min.Z), hi = Cell(c.Shape.Max.Z);
-        if ((long)hi - lo + 1 >= BucketCount) { _long.Add(c); return; }
-        for (int cell = lo; cell <= hi; cell++) _buckets[cell & Mask].Add(c);
+        bool isLong = (long)hi - lo + 1 >= BucketCount;
+        if (isLong == c.GridLong && (isLong || (lo == c.GridLo && hi == c.GridHi))) return;
+        if (c.GridLong) _long.Remove(c);
+        else for (int cell = c.GridLo; cell <= c.GridHi; cell++) _buckets[cell & Mask].Remove(c);
+        Place(c);
+        if (c.GridLong) { InsertInOrder(_long, c); return; }
+        for (int cell = c.GridLo; cell <= c.GridHi; cell++) InsertInOrder(_buckets[cell & Mask], c);
+    }
+
+    private void Place(Collider c)
+    {
+        int lo = Cell(c.Shape.Min.Z), hi = Cell(c.Shape.Max.Z);
+        c.GridLong = (long)hi - lo + 1 >= BucketCount;
+        c.GridLo = lo;
+        c.GridHi = hi;
+        c.GridGeneration = _generation;
+    }
+
+    private static void InsertInOrder(List<Collider> list, Collider c)
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].ListOrder > c.ListOrder) i--;
+        list.Insert(i, c);
     }
 
     /// <summary>Appends every static collider whose cells meet [minZ, maxZ], each once.</summary>

@@ -32,6 +32,13 @@ public abstract class Component
     /// <summary>Whether <see cref="OnEnabled"/> was the last of the enable pair delivered.</summary>
     internal bool EnabledDelivered { get; set; }
     internal bool InStartQueue { get; set; }
+    /// <summary>Rises with every component added to a world, so the lifecycle's lists, kept in the
+    /// order components were added, are sorted by it.</summary>
+    internal long AddedOrder { get; set; }
+    /// <summary>Whether the type has an update hook at all.</summary>
+    internal bool HasUpdate { get; set; }
+    /// <summary>Whether the lifecycle holds this component among those that update.</summary>
+    internal bool InLiveUpdates { get; set; }
 
     /// <summary>The component's own switch; the hooks run only while it and its object are on.</summary>
     public bool Enabled

@@ -31,9 +31,13 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
+    /// <summary>Set once some tween has named this object as its target.</summary>
+    internal bool EverTweened { get; set; }
     /// <summary>Set by <see cref="World.KeepAcrossLoads"/>: the object outlives single-scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list, for look-ups on hot paths that want no interface calls.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -150,6 +154,7 @@ public sealed class SceneObject
     {
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == was && now == _activeInHierarchy) return;
+        if (now != _activeInHierarchy) World.ActivityChanges++;
         _activeInHierarchy = now;
         if (now != was) World.Lifecycle.OnObjectActivityChanged(this, now);
         var t = Transform;

@@ -18,7 +18,19 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // The world rotation is kept like the matrix: made when first asked for, forgotten on any change
+    // here or above. Dirty has the same rule as the matrix: a dirty transform has only dirty descendants.
+    private Quaternion _worldRotation;
+    private bool _rotationDirty = true;
+    // Made for the transforms whose children are placed in world space (followers, pushed bodies).
+    private InverseCache? _inverse;
     private readonly List<Transform> _children = new();
+
+    private sealed class InverseCache
+    {
+        public Matrix4x4 Matrix;
+        public bool Known;
+    }
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -81,14 +93,21 @@ public sealed class Transform
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -107,10 +126,22 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until this transform or an ancestor changes.</summary>
+    internal Matrix4x4 WorldToLocal
     {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
+        get
+        {
+            var world = LocalToWorld;
+            var cache = _inverse ??= new InverseCache();
+            if (!cache.Known)
+            {
+                Matrix4x4.Invert(world, out cache.Matrix);
+                cache.Known = true;
+            }
+            return cache.Matrix;
+        }
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -148,6 +179,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // Which body a collider belongs to depends on its ancestors alone.
+        Object.World.Physics.OnHierarchyChanged();
         Object.Scene?.SetRoot(Object, parent is null);
 
         if (keepWorldPose)
@@ -158,8 +191,7 @@ public sealed class Transform
             }
             else
             {
-                Matrix4x4.Invert(parent.LocalToWorld, out var inv);
-                _localPosition = Vector3.Transform(worldPos, inv);
+                _localPosition = Vector3.Transform(worldPos, parent.WorldToLocal);
                 _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
@@ -181,7 +213,8 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    // Invariant: a dirty transform has only dirty descendants, so the walk stops at the first dirty one.
+    // Invariant: a dirty transform has only dirty descendants, so the walk stops at the first one
+    // whose matrix and rotation are both dirty.
     /// <summary>Counts the times the world matrix went out of date: equal counts on a clean transform
     /// mean the world pose has not changed in between (physics lets unmoved shapes sleep on it).</summary>
     internal int WorldVersion { get; private set; }
@@ -189,9 +222,14 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        WorldVersion++;
+        if (_worldDirty && _rotationDirty) return;
+        if (!_worldDirty)
+        {
+            _worldDirty = true;
+            WorldVersion++;
+            if (_inverse is not null) _inverse.Known = false;
+        }
+        _rotationDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

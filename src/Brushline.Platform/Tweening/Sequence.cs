@@ -15,6 +15,10 @@ public sealed class Sequence : Tween
     private readonly List<Entry> _entries = new();
     private double _lastAppendAt;
     private double _lastTime = -1;
+    // Parts (the first 64) that reached their end while the timeline ran forward: going on forward,
+    // they would only find their time unchanged, so they are not visited again until the timeline
+    // turns back. Bits, so that beginning allocates nothing.
+    private ulong _ended;
 
     internal Sequence(TweenSystem system) : base(system, null, 0, Ease.Linear) { }
 
@@ -110,13 +114,20 @@ public sealed class Sequence : Tween
             for (int i = 0; i < _entries.Count; i++)
             {
                 var e = _entries[i];
-                if (e.Tween is { } tw) tw.GoTo(time - e.At, fire: true);
+                if (e.Tween is { } tw)
+                {
+                    ulong bit = i < 64 ? 1UL << i : 0;
+                    if ((_ended & bit) != 0) continue;
+                    tw.GoTo(time - e.At, fire: true);
+                    if (tw.IsComplete) _ended |= bit;
+                }
                 else if (e.At > _lastTime && e.At <= time) e.Callback!.Invoke();
                 if (!IsAlive) return;
             }
         }
         else
         {
+            _ended = 0;
             for (int i = _entries.Count - 1; i >= 0; i--)
                 _entries[i].Tween?.GoTo(time - _entries[i].At, fire: false);
         }

@@ -40,14 +40,30 @@ public abstract class Tween
 
     internal TweenSystem System { get; }
     internal long CreatedFrame { get; }
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => _parent;
+        set { _parent = value; System.NoteListChanged(); }
+    }
+    private Sequence? _parent;
     internal Action? CompleteCallback { get; set; }
     internal Action? StepCallback { get; set; }
 
     /// <summary>The object this tween belongs to: destroying it kills the tween silently, and
     /// <see cref="TweenSystem.KillTarget"/> finds the tween by it. Transform and UI tweens set it to the
     /// animated object; a material tween has none unless one is given with <see cref="TweenSettings.SetTarget"/>.</summary>
-    public SceneObject? Target { get; internal set; }
+    public SceneObject? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            _asleepAt = -1;
+            // Lets the destruction of an object that no tween ever named skip the walk over the tweens.
+            if (value is not null) value.EverTweened = true;
+        }
+    }
+    private SceneObject? _target;
     /// <summary>Seconds of one loop.</summary>
     public float Duration => (float)_duration;
     public float Delay { get; internal set; }
@@ -89,7 +105,7 @@ public abstract class Tween
     {
         if (_killed) return;
         if (complete) Complete();
-        _killed = true;
+        MarkKilled();
     }
 
     /// <summary>Jumps to the end: the end value is written, remaining loop-step callbacks and the
@@ -110,7 +126,7 @@ public abstract class Tween
             GoTo(_time, fire: true);
         }
         _playing = false;
-        if (AutoKill) _killed = true;
+        if (AutoKill) MarkKilled();
     }
 
     /// <summary>Plays again from the beginning (delay included unless told otherwise) with the same
@@ -151,7 +167,7 @@ public abstract class Tween
         if (_complete)
         {
             _playing = false;
-            if (AutoKill) _killed = true;
+            if (AutoKill) MarkKilled();
         }
     }
 
@@ -162,13 +178,34 @@ public abstract class Tween
     /// target is active again shows exactly what running all along would have.
     /// </summary>
     internal bool CanIdle =>
-        _started && Loops < 0 && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
-        Target is { ActiveInHierarchy: false, IsDestroyed: false };
+        Loops < 0 && _started && _duration > 0 && Parent is null && StepCallback is null && CompleteCallback is null &&
+        TargetAsleep();
+
+    // The world's count of activity changes and destructions when the target was last found inactive
+    // and alive: while it stands, the target is still so, and need not be looked at again.
+    private long _asleepAt = -1;
+
+    private bool TargetAsleep()
+    {
+        if (_target is not { } target) return false;
+        long changes = target.World.ActivityChanges;
+        if (_asleepAt == changes) return true;
+        if (target.ActiveInHierarchy || target.IsDestroyed) return false;
+        _asleepAt = changes;
+        return true;
+    }
 
     /// <summary>Moves the clock on without writing (see <see cref="CanIdle"/>).</summary>
     internal void AdvanceIdle(float dt) => _time += dt;
 
-    internal void KillSilently() => _killed = true;
+    internal void KillSilently() => MarkKilled();
+
+    private void MarkKilled()
+    {
+        _killed = true;
+        // The system's list drops it at the end of its next pass.
+        System.NoteListChanged();
+    }
 
     private void EnsureStarted()
     {
@@ -186,7 +223,7 @@ public abstract class Tween
     internal void GoTo(double time, bool fire)
     {
         if (_killed) return;
-        if (Target is { IsDestroyed: true }) { _killed = true; return; }
+        if (Target is { IsDestroyed: true }) { MarkKilled(); return; }
         if (time < Delay)
         {
             // Not reached yet: nothing is read or written until the tween really begins.

@@ -48,6 +48,8 @@ public sealed partial class TweenSystem
 {
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
+    // Some tween died or joined a sequence since the list was last compacted.
+    private bool _listChanged;
 
     internal TweenSystem(World world) => _world = world;
 
@@ -106,18 +108,28 @@ public sealed partial class TweenSystem
             if (t.CanIdle) t.AdvanceIdle(step);
             else t.Advance(step);
         }
-        // Tweens made by callbacks during the pass sit past n and are kept for the next frame.
+        // Tweens made by callbacks during the pass sit past n and are kept for the next frame. The
+        // list is walked again only when a tween has gone, and written only from the first that did.
+        if (!_listChanged) return;
+        _listChanged = false;
+        int count = _tweens.Count;
         int w = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        while (w < count && Stays(_tweens[w])) w++;
+        for (int i = w + 1; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.IsAlive && t.Parent is null) _tweens[w++] = t;
+            if (Stays(t)) _tweens[w++] = t;
         }
-        if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
+        if (w < count) _tweens.RemoveRange(w, count - w);
     }
+
+    private static bool Stays(Tween t) => t.IsAlive && t.Parent is null;
+
+    internal void NoteListChanged() => _listChanged = true;
 
     internal void OnObjectDestroyed(SceneObject obj)
     {
+        if (!obj.EverTweened) return;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];

@@ -165,8 +165,8 @@ public sealed class UiFocus
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         // A canvas below this one is visited on its own, in its sort order.
-        if (!root && obj.GetComponent<Canvas>() is not null) return;
-        if (obj.GetComponent<UiButton>() is { } b && IsCandidate(b)) _candidates.Add(b);
+        if (!root && UiParts.CanvasOf(obj) is not null) return;
+        if (UiParts.ButtonOf(obj) is { } b && IsCandidate(b)) _candidates.Add(b);
         for (int i = 0; i < obj.ChildCount; i++) CollectTree(obj.GetChild(i), root: false);
     }
 

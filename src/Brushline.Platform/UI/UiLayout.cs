@@ -31,7 +31,7 @@ public sealed class UiLayout
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            var canvas = t.Object.GetComponent<Canvas>();
+            var canvas = UiParts.CanvasOf(t.Object);
             if (canvas is not null) return canvas;
         }
         return null;
@@ -70,7 +70,7 @@ public sealed class UiLayout
     /// <summary>The object's layout, walking up to its canvas; false when it is in no UI tree.</summary>
     public bool TryCompute(SceneObject obj, out UiElementLayout layout)
     {
-        var canvas = obj.GetComponent<Canvas>();
+        var canvas = UiParts.CanvasOf(obj);
         if (canvas is not null)
         {
             ComputeRoot(canvas, out layout);
@@ -101,7 +101,7 @@ public sealed class UiLayout
     public bool TryMovePivotTo(SceneObject obj, Vector2 screenPoint)
     {
         var parent = obj.Parent;
-        if (parent is null || obj.GetComponent<Canvas>() is not null || !TryCompute(parent, out var parentLayout)) return false;
+        if (parent is null || UiParts.CanvasOf(obj) is not null || !TryCompute(parent, out var parentLayout)) return false;
         if (!parentLayout.Mapping.IsVisible || !Matrix3x2.Invert(parentLayout.LocalToReference, out var inverse)) return false;
         var inParent = Vector2.Transform(parentLayout.Mapping.ScreenToReference(screenPoint), inverse);
         var anchorPoint = AnchorPoint(obj, parentLayout.LocalMin, parentLayout.LocalMax);
@@ -126,7 +126,7 @@ public sealed class UiLayout
 
         layout.ChildrenClipped = layout.IsClipped;
         layout.ChildClipRect = layout.ClipRect;
-        var mask = obj.GetComponent<UiMask>();
+        var mask = UiParts.MaskOf(obj);
         if (mask is not null && mask.Enabled)
         {
             layout.ChildClipRect = layout.IsClipped ? layout.ClipRect.Intersect(layout.ScreenBounds) : layout.ScreenBounds;
@@ -141,7 +141,7 @@ public sealed class UiLayout
     /// </summary>
     internal static void Place(SceneObject obj, Vector2 parentMin, Vector2 parentMax, out Matrix3x2 local, out Vector2 min, out Vector2 max)
     {
-        var rect = obj.GetComponent<UiRect>();
+        var rect = UiParts.RectOf(obj);
         Vector2 size, pivot;
         if (rect is null) { size = Vector2.Zero; pivot = DefaultAnchor; }
         else if (rect.Stretch) { size = parentMax - parentMin; pivot = rect.Pivot; }
@@ -159,7 +159,7 @@ public sealed class UiLayout
 
     private static Vector2 AnchorPoint(SceneObject obj, Vector2 parentMin, Vector2 parentMax)
     {
-        var rect = obj.GetComponent<UiRect>();
+        var rect = UiParts.RectOf(obj);
         // A stretched element hangs from the parent point matching its own pivot, so it covers the parent exactly.
         var anchor = rect is null ? DefaultAnchor : rect.Stretch ? rect.Pivot : rect.Anchor;
         return parentMin + anchor * (parentMax - parentMin);

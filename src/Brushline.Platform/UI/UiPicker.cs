@@ -30,9 +30,9 @@ internal static class UiPicker
     {
         for (var o = hit; o is not null; o = o.Parent)
         {
-            var button = o.GetComponent<UiButton>();
+            var button = UiParts.ButtonOf(o);
             if (button is not null && button.IsActiveAndEnabled) return button.Interactable ? button : null;
-            if (o.GetComponent<Canvas>() is not null) break;
+            if (UiParts.CanvasOf(o) is not null) break;
         }
         return null;
     }
@@ -58,7 +58,7 @@ internal static class UiPicker
             for (int i = obj.ChildCount - 1; i >= 0; i--)
             {
                 var child = obj.GetChild(i);
-                if (!child.ActiveInHierarchy || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
+                if (!child.ActiveInHierarchy || child.IsDestroyed || UiParts.CanvasOf(child) is not null) continue;
                 UiLayout.ComputeChild(objLayout, child, out var childLayout);
                 var hit = PickTree(layout, child, childLayout, screen);
                 if (hit is not null) return hit;
@@ -69,9 +69,9 @@ internal static class UiPicker
 
     private static bool IsTarget(SceneObject obj)
     {
-        var image = obj.GetComponent<UiImage>();
+        var image = UiParts.ImageOf(obj);
         if (image is not null && image.Enabled && image.RaycastTarget) return true;
-        var button = obj.GetComponent<UiButton>();
+        var button = UiParts.ButtonOf(obj);
         return button is not null && button.Enabled;
     }
 
@@ -80,12 +80,12 @@ internal static class UiPicker
         for (int i = obj.ChildCount - 1; i >= 0; i--)
         {
             var child = obj.GetChild(i);
-            if (!child.ActiveInHierarchy || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
+            if (!child.ActiveInHierarchy || child.IsDestroyed || UiParts.CanvasOf(child) is not null) continue;
             var found = FindInTree(child, objectName);
             if (found is not null) return found;
         }
         if (obj.Name != objectName) return null;
-        var button = obj.GetComponent<UiButton>();
+        var button = UiParts.ButtonOf(obj);
         return button is not null && button.IsActiveAndEnabled && button.Interactable ? button : null;
     }
 }

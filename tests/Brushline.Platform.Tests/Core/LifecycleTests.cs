@@ -108,6 +108,62 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_destroyed_early_and_late_leave_the_others_updating_in_the_order_they_were_added()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var o = world.CreateObject($"o{i}");
+            o.AddComponent(new Probe { Journal = journal, Label = $"p{i}" });
+            objects.Add(o);
+        }
+        world.Step(1 / 60f);
+        // The latest first, then one of the earliest, in two frames: each compaction starts where it must.
+        foreach (var gone in new[] { new[] { 5, 3 }, new[] { 0 } })
+        {
+            foreach (int i in gone) world.Destroy(objects[i]);
+            world.Step(1 / 60f);
+        }
+        objects.Add(world.CreateObject("late"));
+        objects[^1].AddComponent(new Probe { Journal = journal, Label = "late" });
+        journal.Clear();
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "late.started", "p1.update", "p2.update", "p4.update", "late.update" }, journal);
+        Assert.Equal(new[] { "p1", "p2", "p4", "late" }, world.Lifecycle.All.Select(c => ((Probe)c).Label));
+    }
+
+    [Fact]
+    public void Components_switched_on_or_off_by_an_update_update_in_that_frame_only_when_they_come_later()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var probes = new Probe[5];
+        Action<Probe>? act = null;
+        for (int i = 0; i < probes.Length; i++)
+        {
+            var p = new Probe { Journal = journal, Label = $"p{i}", OnUpdateDo = pr => { if (pr.Label == "p2") act?.Invoke(pr); } };
+            probes[i] = world.CreateObject($"o{i}").AddComponent(p);
+        }
+        world.Step(1 / 60f);
+        probes[0].Enabled = false;
+        probes[4].Object.SetActive(false);
+        world.Step(1 / 60f);
+        journal.Clear();
+
+        // p2 turns p0 (earlier) and p4 (later) back on, and p1 (earlier) and p3 (later) off.
+        act = _ => { probes[0].Enabled = true; probes[4].Object.SetActive(true); probes[1].Enabled = false; probes[3].Enabled = false; };
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "p1.update", "p2.update", "p0.enabled", "p4.enabled", "p1.disabled", "p3.disabled", "p4.update" }, journal);
+        journal.Clear();
+        act = pr => world.DestroyComponent(pr);
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        Assert.Equal(new[] { "p0.update", "p2.update", "p2.disabled", "p2.destroyed", "p4.update", "p0.update", "p4.update" }, journal);
+    }
+
+    [Fact]
     public void Scene_load_replaces_the_scene_at_the_end_of_the_frame_and_kept_objects_survive()
     {
         var journal = new List<string>();

@@ -53,6 +53,46 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
+    [Fact]
+    public void Kept_world_rotations_and_inverses_are_forgotten_when_anything_above_changes()
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        var mid = world.CreateObject("mid", root);
+        var leaf = world.CreateObject("leaf", mid);
+        var other = world.CreateObject("other");
+        mid.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        leaf.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
+        other.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        var changes = new Action[]
+        {
+            () => root.Transform.LocalEulerAngles = new Vector3(0, 90, 0),
+            () => root.Transform.LocalPosition = new Vector3(3, 0, 7),
+            () => _ = root.Transform.LocalToWorld,
+            () => mid.Transform.LocalScale = new Vector3(2, 1, 1),
+            () => mid.Transform.SetParent(other.Transform, keepWorldPose: false),
+            () => other.Transform.Rotate(new Vector3(10, 0, 0)),
+            () => mid.Transform.SetParent(root.Transform, keepWorldPose: true),
+            () => root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f),
+        };
+        foreach (var change in changes)
+        {
+            // Asked for before the change, so that what is kept is out of date afterwards.
+            _ = leaf.Transform.Rotation;
+            _ = leaf.Transform.Position;
+            leaf.Transform.Position = new Vector3(1, 2, 3);
+            change();
+            Assert.Equal(Fresh(leaf.Transform), leaf.Transform.Rotation);
+            var target = new Vector3(-4, 1, 9);
+            Matrix4x4.Invert(mid.Transform.LocalToWorld, out var inverse);
+            leaf.Transform.Position = target;
+            Assert.Equal(Vector3.Transform(target, inverse), leaf.Transform.LocalPosition);
+        }
+
+        static Quaternion Fresh(Scene.Transform t) =>
+            t.Parent is null ? t.LocalRotation : Quaternion.Normalize(Fresh(t.Parent) * t.LocalRotation);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -31,6 +31,31 @@ public class IdleTweenTests
     }
 
     [Fact]
+    public void A_loop_hidden_with_its_parent_comes_back_with_the_parent_while_others_come_and_go()
+    {
+        var parent = _w.Make("parent");
+        var child = _w.World.CreateObject("child", parent.Object).Transform;
+        var shown = _w.Make("shown");
+        var other = _w.Make("other");
+        foreach (var t in new[] { child, shown })
+            _w.Tweens.MoveLocalY(t, 2f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        _w.Frames(3);
+        parent.Object.SetActive(false);
+        _w.Frames(20);
+        var frozen = child.LocalPosition;
+        // Other objects switching on and off do not wake it.
+        other.Object.SetActive(false);
+        _w.Frames(10);
+        other.Object.SetActive(true);
+        _w.Frames(10);
+        Assert.Equal(frozen, child.LocalPosition);
+
+        parent.Object.SetActive(true);
+        _w.Frames(1);
+        Assert.Equal(shown.LocalPosition, child.LocalPosition);
+    }
+
+    [Fact]
     public void A_loop_with_a_step_callback_keeps_running_on_a_hidden_object()
     {
         var t = _w.Make();

@@ -26,6 +26,20 @@ public sealed class ShopItemCard : Component
     public float pitch = 460f;
     public float sideScale = 0.84f;
 
+    // The strip's rectangle, looked up once per strip rather than every frame of every card.
+    private UiScrollView? _rectOf;
+    private UiRect? _stripRect;
+
+    private UiRect? StripRect(UiScrollView view)
+    {
+        if (_rectOf != view || _stripRect is null or { IsDestroyed: true })
+        {
+            _rectOf = view;
+            _stripRect = view.GetComponent<UiRect>();
+        }
+        return _stripRect;
+    }
+
     protected override void OnUpdate()
     {
         bool isEquipped = art is not null && button?.background?.Sprite == art.ButtonEquipped;
@@ -36,7 +50,7 @@ public sealed class ShopItemCard : Component
             if (card.Color != face) card.Color = face;
         }
         if (strip is null) return;
-        float viewCentre = strip.Position + (strip.GetComponent<UiRect>()?.Size.X ?? 0f) / 2;
+        float viewCentre = strip.Position + (StripRect(strip)?.Size.X ?? 0f) / 2;
         float away = Math.Clamp(MathF.Abs(centre - viewCentre) / pitch, 0f, 1f);
         float s = 1f + (sideScale - 1f) * away;
         if (MathF.Abs(Transform.LocalScale.X - s) > 1e-4f) Transform.LocalScale = new Vector3(s, s, 1f);

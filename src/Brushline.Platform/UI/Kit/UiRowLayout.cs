@@ -31,10 +31,10 @@ public sealed class UiRowLayout : Component
             var child = Object.GetChild(i);
             if (!child.ActiveSelf) continue;
             float w = WidthOf(child);
-            var rect = child.GetComponent<UiRect>();
+            var rect = UiParts.RectOf(child);
             float pivot = rect?.Pivot.X ?? 0.5f;
             float anchor = rect?.Anchor.X ?? 0.5f;
-            float parentWidth = GetComponent<UiRect>()?.Size.X ?? 0f;
+            float parentWidth = UiParts.RectOf(Object)?.Size.X ?? 0f;
             // Local x is measured from the child's anchor point; place its pivot so its box starts at x.
             float at = x + pivot * w - (anchor - 0.5f) * parentWidth;
             var p = child.Transform.LocalPosition;
@@ -43,5 +43,5 @@ public sealed class UiRowLayout : Component
         }
     }
 
-    private static float WidthOf(SceneObject child) => child.GetComponent<UiRect>()?.Size.X ?? 0f;
+    private static float WidthOf(SceneObject child) => UiParts.RectOf(child)?.Size.X ?? 0f;
 }

@@ -91,7 +91,8 @@ public static class HeadlessBench
         for (int i = 0; i < extraFrames; i++, frame++) Measure(world, after, frame, pressed: false);
         current.Phases = Snapshot(world.Profile);
 
-        Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, scripted drag, then the win screen");
+        Console.WriteLine($"headless level {level}, layout {layout} (scene {world.ActiveScene?.BuildIndex}): first touch to win panel, "
+            + (_autopilot ? "the autopilot steering (its planning left out)" : "scripted drag, then the win screen"));
         Console.WriteLine($"{"part",-11} {"frames",7} {"mean µs",8} {"median",8} {"p99 µs",8} {"B/frame",8} {"frames that allocated",22} {"cpu µs",8}");
         foreach (var p in new[] { run, finale, after }) Print(p);
         var all = new Phase("all");

@@ -15,9 +15,14 @@ public class PoseHistoryTests
         mover.AddComponent<MeshRenderer>();
         var jumper = world.CreateObject("jumper");
         jumper.AddComponent<MeshRenderer>();
+        var camera = world.CreateObject("camera");
+        var hidden = world.CreateObject("out of view last frame");
+        hidden.AddComponent<MeshRenderer>();
         var poses = new PoseHistory();
 
-        poses.Capture(world);
+        poses.Capture(new[] { mover.Transform, jumper.Transform }, new[] { camera.Transform });
+        camera.Transform.Position = new Vector3(0, 0.8f, 0);
+        hidden.Transform.Position = new Vector3(0.8f, 0, 0);
         mover.Transform.Position = new Vector3(0.4f, 0, 0.2f);
         jumper.Transform.Position = new Vector3(0, 0, 5f);      // further than anything moves in a step
         var newcomer = world.CreateObject("newcomer");
@@ -28,6 +33,9 @@ public class PoseHistoryTests
         Assert.Equal(new Vector3(0.1f, 0, 0.05f), poses.Blend(mover.Transform, mover.Transform.LocalToWorld).Translation);
         Assert.Equal(new Vector3(0, 0, 5f), poses.Blend(jumper.Transform, jumper.Transform.LocalToWorld).Translation);
         Assert.Equal(new Vector3(1, 1, 1), poses.Blend(newcomer.Transform, newcomer.Transform.LocalToWorld).Translation);
+        // Only what the last frame drew was kept: the rest is drawn where it is; the camera blends.
+        Assert.Equal(new Vector3(0.8f, 0, 0), poses.Blend(hidden.Transform, hidden.Transform.LocalToWorld).Translation);
+        Assert.Equal(new Vector3(0, 0.2f, 0), poses.BlendCamera(camera.Transform).Position);
         poses.Alpha = 1f;
         Assert.Equal(new Vector3(0.4f, 0, 0.2f), poses.Blend(mover.Transform, mover.Transform.LocalToWorld).Translation);
     }

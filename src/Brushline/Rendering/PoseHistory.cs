@@ -21,17 +21,15 @@ internal sealed class PoseHistory
     /// <summary>0 draws the poses before the last step, 1 the poses now.</summary>
     public float Alpha { get; set; } = 1f;
 
-    /// <summary>Keeps the pose of every drawn object and camera; call just before the frame's last step.</summary>
-    public void Capture(World world)
+    /// <summary>Keeps the poses of <paramref name="drawn"/> and <paramref name="cameras"/> (what the last
+    /// frame drew, and the active cameras); call just before the frame's last step. Only those, not every
+    /// renderer of the level: something coming into view has no pose before and is drawn where it is,
+    /// a sixtieth of a second's motion once, far off.</summary>
+    public void Capture(IReadOnlyList<Transform> drawn, IReadOnlyList<Transform> cameras)
     {
         _before.Clear();
-        var all = world.Lifecycle.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            if (c is MeshRenderer or Camera && c.IsActiveAndEnabled && !_before.ContainsKey(c.Transform))
-                _before.Add(c.Transform, c.Transform.LocalToWorld);
-        }
+        for (int i = 0; i < drawn.Count; i++) _before.TryAdd(drawn[i], drawn[i].LocalToWorld);
+        for (int i = 0; i < cameras.Count; i++) _before.TryAdd(cameras[i], cameras[i].LocalToWorld);
     }
 
     /// <summary>Forgets every pose: the next frame is drawn as the world stands.</summary>

@@ -67,6 +67,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
     public int LastCulled { get; private set; }
+    /// <summary>Where the last frame's drawn renderers and its active cameras stand: the poses worth
+    /// keeping for the next frame's blend (<see cref="PoseHistory"/>).</summary>
+    public IReadOnlyList<Platform.Scene.Transform> LastDrawnTransforms => _drawnTransforms;
+    public IReadOnlyList<Platform.Scene.Transform> LastCameraTransforms => _cameraTransforms;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Platform.Scene.Transform> _drawnTransforms = new();
+    private readonly List<Platform.Scene.Transform> _cameraTransforms = new();
     /// <summary>Pieces of cut meshes left out of the last frame (outside the view or the fog).</summary>
     public int LastCulledPieces { get; private set; }
     internal GpuTextureCache Textures => _textures;
@@ -76,11 +83,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Prepare(World world, int width, int height, PoseHistory? poses = null)
     {
         Camera? camera = null; Light? light = null;
+        // One walk over every component finds the camera, the light and the renderers to look at.
         var all = world.Lifecycle.All;
+        _renderers.Clear();
+        _cameraTransforms.Clear();
+        _drawnTransforms.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c is Camera cam) { if (cam.IsActiveAndEnabled && (camera is null || cam.Depth > camera.Depth)) camera = cam; }
+            if (c is MeshRenderer mr) { if (mr.Mesh is not null && mr.IsActiveAndEnabled) _renderers.Add(mr); }
+            else if (c is Camera cam)
+            {
+                if (!cam.IsActiveAndEnabled) continue;
+                _cameraTransforms.Add(cam.Transform);
+                if (camera is null || cam.Depth > camera.Depth) camera = cam;
+            }
             else if (c is Light l) { if (light is null && l.IsActiveAndEnabled) light = l; }
         }
         var view = FrameView.Build(camera, light, world.RenderSettings, width, height,
@@ -93,12 +110,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCulledPieces = 0;
         _materialSerial.Clear();
         int culled = 0;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < _renderers.Count; i++)
         {
-            if (all[i] is not MeshRenderer r || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            var r = _renderers[i];
             var materials = r.SharedMaterials;
-            if (materials.Count == 0) continue;
-            var gpu = _meshes.Get(r.Mesh);
+            if (materials.Count == 0 || r.Mesh is not { } mesh) continue;
+            var gpu = _meshes.Get(mesh);
             var model = r.Transform.LocalToWorld;
             if (poses is not null) model = poses.Blend(r.Transform, model);
             var center = Vector3.Transform(gpu.BoundsCenter, model);
@@ -113,6 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // background's too, it cannot be told from the sky and is left out.
             if (nearest > fogHidesFrom) { culled++; continue; }
             if (!Matrix4x4.Invert(model, out var inverse)) continue;
+            _drawnTransforms.Add(r.Transform);
             var pose = new Pose(model, Matrix4x4.Transpose(inverse), scale, materials);
             if (r.FarMesh is not { } farMesh) AddPieces(gpu, in pose, in view, fogHidesFrom, true, PieceChoice.All, 0f);
             else

@@ -211,7 +211,7 @@ internal sealed class GameWindow : IDisposable
         {
             // Step n is due at n/60 s, as in a headless run.
             script?.ApplyDue((world.Time.FrameCount + 1) / (double)StepClock.StepsPerSecond);
-            if (i == steps - 1) _poses.Capture(world);
+            if (i == steps - 1) _poses.Capture(_renderer.Scene.LastDrawnTransforms, _renderer.Scene.LastCameraTransforms);
             Recorder?.BeforeStep();
             world.Step((float)StepClock.Step);
             if (script is { Ended: true } || _session.Lifecycle.QuitRequested || stopDue?.Invoke(world.Time.RealTime) == true)

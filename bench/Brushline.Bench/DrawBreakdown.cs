@@ -21,13 +21,14 @@ internal static class DrawBreakdown
 
     public static IEnumerable<string> Rows(GameWindow window, CapturedFrame frame, double seconds, Func<double, Action, WindowBench.Result> measure)
     {
+        var quarter = EveryFourth(frame);
         var variants = new List<Variant>
         {
             new("whole list", () => window.DrawCaptured(frame), Count(frame.Opaque.Concat(frame.Transparent))),
             new("no edge pass", () => window.DrawCaptured(frame, smoothEdges: false), default),
             new("sent whole", () => Whole(window, frame), default),
             new("in one pixel", () => window.DrawCaptured(frame, onePixel: true), default),
-            new("one pixel, 1/4 of draws", () => window.DrawCaptured(EveryFourth(frame), onePixel: true), Count(EveryFourth(frame).Opaque.Concat(EveryFourth(frame).Transparent))),
+            new("one pixel, 1/4 of draws", () => window.DrawCaptured(quarter, onePixel: true), Count(quarter.Opaque.Concat(quarter.Transparent))),
             new("nothing", () => window.DrawCaptured(new CapturedFrame { View = frame.View, Opaque = [], Transparent = [] }, onePixel: true), default),
         };
         foreach (var group in frame.Opaque.Concat(frame.Transparent).GroupBy(i => i.Material.Name).OrderByDescending(g => Count(g).Triangles).Take(MaterialsShown))

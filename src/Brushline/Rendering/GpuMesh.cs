@@ -47,8 +47,6 @@ internal sealed class GpuPiece
 
     /// <summary>The lower-detail copy for when the piece is small on screen, once it has been built.</summary>
     public GpuPiece? Coarse;
-    /// <summary>Whether the triangles were turned at upload (a coarse copy is turned the same way).</summary>
-    public bool Flipped;
     /// <summary>Makes the piece as a mesh of its own, while its coarse copy may still be wanted.</summary>
     public Func<Mesh>? Source;
     public Task<Mesh?>? CoarseBuild;
@@ -59,12 +57,11 @@ internal sealed class GpuPiece
 /// <summary>A mesh as uploaded: its pieces, and its bounding sphere as a whole.</summary>
 internal sealed class GpuMesh
 {
-    internal GpuMesh(int meshId, GpuPiece[] pieces, GpuChunk[] chunks, float radius, Vector3 center)
+    internal GpuMesh(GpuPiece[] pieces, GpuChunk[] chunks, float radius, Vector3 center)
     {
-        MeshId = meshId; Pieces = pieces; Chunks = chunks; BoundsRadius = radius; BoundsCenter = center;
+        Pieces = pieces; Chunks = chunks; BoundsRadius = radius; BoundsCenter = center;
     }
 
-    public int MeshId { get; }
     public GpuPiece[] Pieces { get; }
     /// <summary>Every vertex array of the mesh (coarse copies aside).</summary>
     public GpuChunk[] Chunks { get; }

@@ -60,14 +60,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    private GpuMesh Upload(Mesh mesh, bool mayCut = true)
+    /// <param name="standsFor">For a coarse copy: uploaded whole, as one piece standing for this cell.</param>
+    private GpuMesh Upload(Mesh mesh, (Vector3 Center, float Radius)? standsFor = null)
     {
         bool flip = NeedsFlip(mesh);
         var center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length();
         int slots = mesh.SubMeshes.Count;
         IReadOnlyList<MeshPieces.Piece> cut;
-        if (mayCut && radius > SplitRadius && mesh.Indices.Length / 3 >= SplitMinTriangles) cut = MeshPieces.Split(mesh, PieceCell);
+        if (standsFor is null && radius > SplitRadius && mesh.Indices.Length / 3 >= SplitMinTriangles) cut = MeshPieces.Split(mesh, PieceCell);
         else
         {
             var whole = new int[slots][];
@@ -95,15 +96,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             var c = cut[k];
             var (pc, pr) = cut.Count == 1 ? (center, radius) : Bounds(mesh, c);
-            var cellCenter = cut.Count == 1 ? center : new Vector3((c.CellX + 0.5f) * PieceCell, center.Y, (c.CellZ + 0.5f) * PieceCell);
-            pieces[k] = new GpuPiece(++_pieceIds, ranges[k], pc, pr, cellCenter, cut.Count == 1 ? radius : cellRadius, c.Triangles)
+            var cell = standsFor ?? (cut.Count == 1 ? (center, radius)
+                : (new Vector3((c.CellX + 0.5f) * PieceCell, center.Y, (c.CellZ + 0.5f) * PieceCell), cellRadius));
+            pieces[k] = new GpuPiece(++_pieceIds, ranges[k], pc, pr, cell.Center, cell.Radius, c.Triangles)
             {
-                Flipped = flip,
                 Source = c.Triangles < CoarseMinTriangles ? null : cut.Count == 1 ? () => mesh : () => MeshPieces.Extract(mesh, c, mesh.Name + " piece"),
                 CoarseCellsAcross = CoarseLevels[0],
             };
         }
-        return new GpuMesh(mesh.Id, pieces, chunks.ToArray(), radius, center);
+        return new GpuMesh(pieces, chunks.ToArray(), radius, center);
     }
 
     private static (Vector3 Center, float Radius) Bounds(Mesh mesh, in MeshPieces.Piece piece)
@@ -191,19 +192,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             piece.Source = null;
             return null;
         }
-        var gpu = Upload(built, mayCut: false);
-        _coarse.Add(gpu);
         // The copy stands for the same cell as its piece, and makes the next level from the same source.
-        var only = gpu.Pieces[0];
+        var gpu = Upload(built, standsFor: (piece.CellCenter, piece.CellRadius));
+        _coarse.Add(gpu);
+        var coarse = gpu.Pieces[0];
         int next = Array.IndexOf(CoarseLevels, piece.CoarseCellsAcross) + 1;
-        piece.Coarse = new GpuPiece(only.Id, only.Ranges, only.BoundsCenter, only.BoundsRadius, piece.CellCenter, piece.CellRadius, only.Triangles)
-        {
-            Flipped = piece.Flipped,
-            Source = next < CoarseLevels.Length ? source : null,
-            CoarseCellsAcross = next < CoarseLevels.Length ? CoarseLevels[next] : 0,
-        };
+        coarse.Source = next < CoarseLevels.Length ? source : null;
+        coarse.CoarseCellsAcross = next < CoarseLevels.Length ? CoarseLevels[next] : 0;
         piece.Source = null;
-        return piece.Coarse;
+        piece.Coarse = coarse;
+        return coarse;
     }
 
     private static Mesh? Simplify(Mesh source, float cell)

@@ -1,5 +1,3 @@
-using Brushline.Platform;
-using Brushline.Platform.Rendering;
 using Brushline.Platform.Scene;
 using System.Numerics;
 

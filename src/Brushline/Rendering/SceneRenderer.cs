@@ -74,8 +74,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Platform.Scene.Transform> _drawnTransforms = new();
     private readonly List<Platform.Scene.Transform> _cameraTransforms = new();
-    /// <summary>Pieces of cut meshes left out of the last frame (outside the view or the fog).</summary>
-    public int LastCulledPieces { get; private set; }
     internal GpuTextureCache Textures => _textures;
 
     /// <summary>Works out this frame's view and draw list from the world; with <paramref name="poses"/>,
@@ -107,7 +105,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = world.RenderSettings;
         float fogHidesFrom = fog.FogEnabled && fog.FogEnd > fog.FogStart && SameColour(fog.FogColor, view.Background) ? fog.FogEnd : float.PositiveInfinity;
         _opaqueCount = 0; _transparentCount = 0;
-        LastCulledPieces = 0;
         _materialSerial.Clear();
         int culled = 0;
         for (int i = 0; i < _renderers.Count; i++)
@@ -180,7 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var center = Vector3.Transform(piece.BoundsCenter, pose.Model);
             float radius = piece.BoundsRadius * pose.Scale;
             float distance = Vector3.Distance(center, view.CameraPosition);
-            if (gpu.IsSplit && (!view.SphereVisible(center, radius) || distance - radius > fogHidesFrom)) { LastCulledPieces++; continue; }
+            if (gpu.IsSplit && (!view.SphereVisible(center, radius) || distance - radius > fogHidesFrom)) continue;
             if (coarseAllowed && piece.Triangles >= GpuMeshCache.CoarseMinTriangles)
             {
                 float pixels = radius * view.PixelsPerUnitAt(MathF.Max(distance, view.Near));
